@@ -1,0 +1,10 @@
+namespace Khutir.Platform;
+
+/// <summary>A mesh and the named parts that move on their own, such as sails or legs. All its copies share the meshes.</summary>
+public sealed record Model(string Name, Mesh? Mesh, params Model[] Parts)
+{
+    /// <summary>Where the part's pivot sits in the model above it.</summary>
+    public Vector3 Position { get; init; }
+
+    public Quaternion Rotation { get; init; } = Quaternion.Identity;
+}
