@@ -1,0 +1,118 @@
+using Microsoft.Data.Sqlite;
+
+namespace Khutir.Database;
+
+internal sealed partial class DataFile
+{
+    private const string FileName = "khutir.db";
+    private const string LockName = "khutir.lock";
+
+    /// <summary>Takes the folder for this server alone and reads its tree, starting a new one if there is none.</summary>
+    public static DataFile Open(string folder, out Node? root)
+    {
+        var path = Path.Combine(folder, FileName);
+        FileStream? folderLock = null;
+        try
+        {
+            folderLock = Lock(folder);
+            if (!File.Exists(path))
+                Create(path);
+            root = Read(path);
+            return new(Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = FULL; PRAGMA fullfsync = ON"), folderLock);
+        }
+        catch (Exception error)
+        {
+            folderLock?.Dispose();
+            if (error is IOException or UnauthorizedAccessException or ArgumentException or SqliteException)
+                throw new DatabaseStartException($"Cannot use the data folder {folder}: {error.Message}", error);
+            throw;
+        }
+    }
+
+    private static FileStream Lock(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, LockName);
+        try
+        {
+            // The system lets go of the lock when the process dies, so a crash leaves nothing to clean up.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException error) when (File.Exists(path))
+        {
+            throw new DatabaseStartException($"The data folder {folder} is in use by another server.", error);
+        }
+    }
+
+    /// <summary>Builds the file under another name, so that a file under the real name is always whole, or else damaged.</summary>
+    private static void Create(string path)
+    {
+        const string schema = """
+            PRAGMA synchronous = OFF;
+            PRAGMA journal_mode = WAL;
+            CREATE TABLE leaves (path TEXT PRIMARY KEY, json TEXT NOT NULL) WITHOUT ROWID;
+            """;
+
+        var draft = path + ".new";
+        File.Delete(draft);
+        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null))
+            file.InTransaction(() => file.Replace(root: null, path: [], Seed()));
+        using (var written = File.OpenWrite(draft))
+            written.Flush(flushToDisk: true);
+
+        // The log of a database that someone deleted would be replayed into the new one.
+        File.Delete(path + "-wal");
+        File.Move(draft, path);
+    }
+
+    private static Node? Seed()
+    {
+        using var resource = typeof(DataFile).Assembly.GetManifestResourceStream("seed.json")!;
+        var json = new byte[resource.Length];
+        resource.ReadExactly(json);
+        return NodeParser.Parse(json, depth: 0, TimeProvider.System);
+    }
+
+    /// <summary>Reads through a connection that cannot write, so that a damaged file stays as it is for whoever mends it.</summary>
+    private static Node? Read(string path)
+    {
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly, "PRAGMA cell_size_check = ON");
+            using var check = new SqliteCommand("PRAGMA integrity_check(1)", connection);
+            if (check.ExecuteScalar() is not "ok")
+                throw new InvalidDataException("The integrity check failed.");
+
+            using var select = new SqliteCommand("SELECT path, json FROM leaves ORDER BY path", connection);
+            using var rows = select.ExecuteReader();
+            return new RowReader(rows).ReadTree();
+        }
+        catch (Exception error) when (error is InvalidDataException or BadInputException || IsDamage(error))
+        {
+            throw new DatabaseStartException($"The database file {path} is damaged. It was left untouched.", error);
+        }
+    }
+
+    private static bool IsDamage(Exception error) => error is SqliteException
+    {
+        SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_ERROR,
+    };
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode, string setUp)
+    {
+        var settings = new SqliteConnectionStringBuilder { DataSource = Path.GetFullPath(path), Mode = mode, Pooling = false };
+        var connection = new SqliteConnection(settings.ConnectionString);
+        try
+        {
+            connection.Open();
+            using var command = new SqliteCommand(setUp, connection);
+            command.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json.Nodes;
+
+namespace Khutir.Database.Tests;
+
+public sealed class TreeTests : ServerTest
+{
+    [Theory]
+    [InlineData("9007199254740993", "9007199254740993")]
+    [InlineData("[5.0, -0.0, 1e3, 0.1, 1E-05, 1e30]", "[5,0,1000,0.1,1E-05,1E+30]")]
+    [InlineData(""" "\u0407жак 🦔 <b> \/ \" \\ \n \u0001" """, """ "Їжак 🦔 <b> / \" \\ \n \u0001" """)]
+    [InlineData("""{"b":1, "10":1, "B":1, "9":1, "-1":1, "09":1, "я":1}""", """{"-1":1,"9":1,"10":1,"09":1,"B":1,"b":1,"я":1}""")]
+    [InlineData("""{"a":null, "b":{}, "c":[], "d":{"e":[null]}, "f":false, "g":""}""", """{"f":false,"g":""}""")]
+    [InlineData("""{"a":{"b":null}}""", "null")]
+    [InlineData("""{"a":1, "a":2, "b":1, "b":null}""", """{"a":2}""")]
+    [InlineData("""[0,1,2,3,4,5,6,7,8,9,{"a":[true]}]""", """[0,1,2,3,4,5,6,7,8,9,{"a":[true]}]""")]
+    [InlineData("""{"2":"c", "0":"a"}""", """["a",null,"c"]""")]
+    [InlineData("""{"0":"a", "2000000000":"b"}""", """{"0":"a","2000000000":"b"}""")]
+    public async Task A_value_is_answered_read_and_kept_in_its_stored_form(string written, string stored)
+    {
+        Assert.Equal(stored.Trim(), await Put("node", written));
+        Assert.Equal(stored.Trim(), await Get("node"));
+        await Restart();
+        Assert.Equal(stored.Trim(), await Get("node"));
+    }
+
+    [Fact]
+    public async Task A_write_replaces_its_node_whole_and_leaves_the_siblings()
+    {
+        await Put("farm", """{"plot":{"state":"Empty","wateredAt":1},"orders":["a","b"]}""");
+        await Put("farm/plot", """{"state":"Ripe"}""");
+        await Put("farm/orders/1", "\"c\"");
+
+        Assert.Equal("""{"orders":["a","c"],"plot":{"state":"Ripe"}}""", await Get("farm"));
+    }
+
+    [Fact]
+    public async Task A_parent_that_loses_its_last_child_is_gone()
+    {
+        await Put("farm", """{"plots":{"a":{"x":1},"b":2}}""");
+
+        Assert.Equal("null", await Delete("farm/plots/a/x"));
+        Assert.Equal("""{"plots":{"b":2}}""", await Get("farm"));
+        await Put("farm/plots/b", "null");
+        Assert.Equal("null", await Get("farm"));
+    }
+
+    [Fact]
+    public async Task A_write_below_a_plain_value_replaces_it_but_a_delete_does_not()
+    {
+        await Put("gold", "5");
+        await Delete("gold/coins");
+        Assert.Equal(("5", "null"), (await Get("gold"), await Get("gold/coins")));
+
+        await Put("gold/coins/new", "1");
+        Assert.Equal("""{"coins":{"new":1}}""", await Get("gold"));
+    }
+
+    [Fact]
+    public async Task Keys_in_a_path_are_unescaped_once()
+    {
+        await Put("names/%D0%87%20a+b%2541", "1");
+        Assert.Equal("""{"Ї a+b%41":1}""", await Get("names"));
+    }
+
+    [Fact]
+    public async Task The_timestamp_placeholder_stores_the_time_of_the_write()
+    {
+        Clock.SetUtcNow(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_123));
+        await Put("time", """{".sv": "timestamp"}""");
+        Clock.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal("1800000000123", await Get("time"));
+        Assert.Equal("""{"at":1800000001123,"by":1}""", await Put("note", """{"at":{".sv":"timestamp"},"by":1}"""));
+    }
+
+    [Fact]
+    public async Task A_new_database_answers_the_ping_and_holds_only_the_radio_stations()
+    {
+        Assert.Equal(200, (await Send(Request("GET", ""))).Status);
+
+        var (name, stations) = Assert.Single(JsonNode.Parse(await Get(""))!.AsObject());
+        Assert.Equal("radio_stations", name);
+        Assert.Equal("Українське радіо", (string?)stations!["station_1"]!["name"]);
+    }
+}
