@@ -7,4 +7,13 @@ public sealed record Model(string Name, Mesh? Mesh, params Model[] Parts)
     public Vector3 Position { get; init; }
 
     public Quaternion Rotation { get; init; } = Quaternion.Identity;
+
+    /// <summary>The triangles of the model and all its parts, at rest, in the space of whatever holds it.</summary>
+    public IEnumerable<Vertex> Flatten() => (Mesh?.Vertices.ToArray() ?? [])
+        .Concat(Parts.SelectMany(part => part.Flatten()))
+        .Select(vertex => vertex with
+        {
+            Position = Vector3.Transform(vertex.Position, Rotation) + Position,
+            Normal = Vector3.Transform(vertex.Normal, Rotation),
+        });
 }
