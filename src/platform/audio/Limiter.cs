@@ -11,6 +11,9 @@ internal sealed class Limiter
 
     private float _peak;
 
+    /// <summary>For whatever enters the mix: a single NaN would stay in the limiter and silence the game for good.</summary>
+    public static float Confine(float value, float min, float max) => float.IsNaN(value) ? 0 : Math.Clamp(value, min, max);
+
     public void Apply(Span<float> stereo)
     {
         for (var i = 0; i + 1 < stereo.Length; i += Mixer.Channels)

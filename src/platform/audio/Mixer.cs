@@ -11,6 +11,7 @@ public sealed class Mixer
 
     private readonly Lock _lock = new();
     private readonly List<Voice> _voices = [];
+    private readonly List<StreamVoice> _streams = [];
     private readonly Limiter _limiter = new();
 
     /// <summary>A snapshot of the voices that are playing, oldest first.</summary>
@@ -55,9 +56,24 @@ public sealed class Mixer
                     _voices.RemoveAt(i);
             }
 
+            foreach (var stream in _streams)
+                stream.MixInto(interleavedStereo);
+            DropFinishedStreams();
+
             _limiter.Apply(interleavedStereo);
         }
     }
+
+    internal void Play(StreamVoice stream)
+    {
+        lock (_lock)
+        {
+            DropFinishedStreams();
+            _streams.Add(stream);
+        }
+    }
+
+    private void DropFinishedStreams() => _streams.RemoveAll(stream => stream.IsOver);
 
     private void DropLeastMissedVoice()
     {

@@ -28,14 +28,14 @@ public sealed class Voice
     public float Volume
     {
         get => _volume;
-        set => _volume = Confine(value, 0, 1);
+        set => _volume = Limiter.Confine(value, 0, 1);
     }
 
     /// <summary>From -1 (left) to 1 (right).</summary>
     public float Pan
     {
         get => _pan;
-        set => _pan = Confine(value, -1, 1);
+        set => _pan = Limiter.Confine(value, -1, 1);
     }
 
     /// <summary>Counts as stopped at once, though the sound takes a moment to fade.</summary>
@@ -68,7 +68,4 @@ public sealed class Voice
         Stop();
         return false;
     }
-
-    // A single NaN would stay in the limiter and silence the game for good.
-    private static float Confine(float value, float min, float max) => float.IsNaN(value) ? 0 : Math.Clamp(value, min, max);
 }
