@@ -1,0 +1,138 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Net.Sockets;
+
+namespace Khutir.Desktop.Tests;
+
+public sealed class ServeTests : IDisposable
+{
+    private const int Writers = 16;
+    private const int RowsInAWrite = 40;
+    private const int WritesBeforeTheKill = 500;
+
+    private readonly string _home = Directory.CreateTempSubdirectory("khutir-").FullName;
+
+    public void Dispose() => Directory.Delete(_home, recursive: true);
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public async Task A_signal_stops_the_server_cleanly_with_the_whole_database_in_one_file(string signal)
+    {
+        using var server = Serve("localhost:0");
+        using var client = await ClientOf(server);
+        (await client.PutAsJsonAsync("gold.json", 5)).EnsureSuccessStatusCode();
+
+        server.Signal(signal);
+
+        var (code, lines) = await server.Exit();
+        Assert.Equal(0, code);
+        Assert.Empty(lines);
+        Assert.Single(Directory.GetFiles(Path.Combine(_home, ".config", "Khutir"), "khutir.db*"));
+    }
+
+    [Fact]
+    public async Task Listening_beyond_loopback_brings_a_warning()
+    {
+        using var server = Serve("0.0.0.0:0");
+        await server.ReadLine();
+        server.Signal("TERM");
+
+        Assert.Contains("can change any farm", Assert.Single((await server.Exit()).Lines));
+    }
+
+    [Theory]
+    [InlineData("--listen 8420", "'8420'")]
+    [InlineData("--listen 127.0.0.1", "'127.0.0.1'")]
+    [InlineData("--listen 127.0.0.1:70000", "70000")]
+    [InlineData("--listen", "--listen")]
+    [InlineData("--lisen 127.0.0.1:0", "--lisen")]
+    [InlineData("--data /dev/null/farm", "Cannot use the data folder /dev/null/farm")]
+    public async Task A_bad_argument_is_refused_in_one_line(string arguments, string complaint) =>
+        await AssertRefused(new(_home, ["serve", .. arguments.Split(' ')]), complaint);
+
+    [Fact]
+    public async Task A_busy_port_is_refused_in_one_line()
+    {
+        using var occupant = new TcpListener(IPAddress.Loopback, 0);
+        occupant.Start();
+
+        await AssertRefused(Serve($"{occupant.LocalEndpoint}"), $"Cannot listen on {occupant.LocalEndpoint}");
+    }
+
+    [Fact]
+    public async Task A_second_server_on_the_folder_is_refused_and_the_first_goes_on()
+    {
+        using var first = Serve();
+        using var client = await ClientOf(first);
+
+        await AssertRefused(Serve(), "in use by another server");
+        (await client.PutAsJsonAsync("gold.json", 5)).EnsureSuccessStatusCode();
+    }
+
+    [Fact]
+    public async Task A_killed_server_keeps_every_answered_write_and_no_half_of_any()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            var answered = await WriteUntilKilled();
+
+            using var server = Serve();
+            using var client = await ClientOf(server);
+            foreach (var (node, last) in answered)
+            {
+                var rows = await client.GetFromJsonAsync<int[]>(node) ?? new int[RowsInAWrite];
+                Assert.Equal(Enumerable.Repeat(rows[0], RowsInAWrite), rows);
+
+                // The write under way may have been committed without its answer getting out.
+                Assert.InRange(rows[0], last, last + 1);
+            }
+        }
+    }
+
+    /// <summary>Many writers each fill a new node with ones, then twos, and so on. Gives the last number that each had answered.</summary>
+    private async Task<(string Node, int Last)[]> WriteUntilKilled()
+    {
+        using var server = Serve();
+        using var client = await ClientOf(server);
+        var writes = 0;
+        return await Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Write($"{Guid.NewGuid()}.json")));
+
+        async Task<(string, int)> Write(string node)
+        {
+            for (var last = 0; ; last++)
+            {
+                try
+                {
+                    using var reply = await client.PutAsJsonAsync(node, Enumerable.Repeat(last + 1, RowsInAWrite));
+                    Assert.True(reply.IsSuccessStatusCode);
+                }
+                catch (Exception error) when (error is HttpRequestException or SocketException && writes >= WritesBeforeTheKill)
+                {
+                    return (node, last);
+                }
+
+                if (Interlocked.Increment(ref writes) == WritesBeforeTheKill)
+                    server.Signal("KILL");
+            }
+        }
+    }
+
+    private ProgramRun Serve(string listen = "127.0.0.1:0") => new(_home, "serve", "--listen", listen);
+
+    private static async Task<HttpClient> ClientOf(ProgramRun server)
+    {
+        var address = new Uri((await server.ReadLine()).Split(' ')[^1]);
+        return new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address };
+    }
+
+    private static async Task AssertRefused(ProgramRun run, string complaint)
+    {
+        using (run)
+        {
+            var (code, lines) = await run.Exit();
+            Assert.NotEqual(0, code);
+            Assert.Contains(complaint, Assert.Single(lines));
+        }
+    }
+}
