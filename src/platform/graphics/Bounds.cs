@@ -11,6 +11,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         new Bounds(Vector3.PositiveInfinity, Vector3.NegativeInfinity),
         (bounds, point) => new Bounds(Vector3.Min(bounds.Min, point), Vector3.Max(bounds.Max, point)));
 
+    public bool Meets(Bounds other) => Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
+
     /// <summary>The smallest such box around this one after it has been moved, turned and scaled.</summary>
     public Bounds Transform(in Matrix4x4 matrix)
     {

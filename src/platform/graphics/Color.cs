@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Khutir.Platform;
 
 /// <summary>Red, green, blue and opacity, each from 0 to 1, in sRGB.</summary>
@@ -21,4 +23,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     /// <summary>The same colour, darker below 1 and lighter above.</summary>
     public Color Shade(float brightness) =>
         new(Math.Min(R * brightness, 1), Math.Min(G * brightness, 1), Math.Min(B * brightness, 1), A);
+
+    public SKColor ToSkia() => (SKColor)new SKColorF(R, G, B, A);
 }

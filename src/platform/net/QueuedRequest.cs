@@ -1,0 +1,26 @@
+namespace Khutir.Platform;
+
+/// <summary>A request's place in the queue. One without a path waits for nothing and holds nothing up.</summary>
+internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebReply>> send)
+{
+    public WebRequest Request { get; } = new();
+
+    public bool Writes => writes;
+
+    public Func<Task<WebReply>> Send => send;
+
+    /// <summary>The earlier requests that must finish before this one starts.</summary>
+    public List<QueuedRequest> Blockers { get; } = [];
+
+    private string? Path => path;
+
+    /// <summary>The address without its query and extension, ending in a slash so that a parent's path is a prefix.</summary>
+    public static string PathOf(string url)
+    {
+        var path = url.Split('?')[0];
+        return (path.EndsWith(".json", StringComparison.Ordinal) ? path[..^".json".Length] : path) + "/";
+    }
+
+    public bool MustFollow(QueuedRequest earlier) => path is not null && earlier.Path is { } other && (path == other
+        || earlier.Writes && (path.StartsWith(other, StringComparison.Ordinal) || other.StartsWith(path, StringComparison.Ordinal)));
+}

@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+
+namespace Khutir.Platform;
+
+/// <summary>
+/// The HTTP client. Requests to one address are carried out in the order of issue, and none overtakes an earlier write to an
+/// address above or below its own; all others run side by side. Once issued, a request is sent whatever happens to the scene.
+/// Replies arrive on the main thread.
+/// </summary>
+public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
+{
+    private readonly HttpClient _client = new(transport, disposeHandler: false);
+    private readonly Lock _lock = new();
+    private readonly List<QueuedRequest> _unfinished = [];
+    private readonly ConcurrentQueue<(WebRequest Request, WebReply Reply)> _finished = new();
+
+    /// <summary>How many requests are on their way, not counting those that wait their turn.</summary>
+    public int Running
+    {
+        get
+        {
+            lock (_lock)
+                return _unfinished.Count(request => request.Blockers.Count == 0);
+        }
+    }
+
+    public bool HasUnfinishedWrites
+    {
+        get
+        {
+            lock (_lock)
+                return _unfinished.Exists(request => request.Writes);
+        }
+    }
+
+    /// <summary>Whether anything that was issued has yet to be handed back to the game.</summary>
+    public bool IsBusy => Running > 0 || !_finished.IsEmpty;
+
+    public WebRequest Get(string url, TimeSpan? timeout = null) => Read(QueuedRequest.PathOf(url), url, timeout);
+
+    /// <summary>A read that skips the queue, to learn whether the server answers at all.</summary>
+    public WebRequest Ping(string url, TimeSpan timeout) => Read(null, url, timeout);
+
+    public WebRequest Put(string url, string json) => Exchange(url, channel => channel.SendAsync(HttpMethod.Put, json));
+
+    public WebRequest Delete(string url) => Exchange(url, channel => channel.SendAsync(HttpMethod.Delete));
+
+    /// <summary>
+    /// Several requests to one address that count as a single write, such as a read and a write that depends on it.
+    /// The steps run off the main thread and must not touch the game.
+    /// </summary>
+    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps) =>
+        Issue(new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, null))));
+
+    public void Dispose() => _client.Dispose();
+
+    internal void Deliver()
+    {
+        while (_finished.TryDequeue(out var finished))
+            finished.Request.Finish(finished.Reply);
+    }
+
+    private WebChannel Open(string url, TimeSpan? timeout) => new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock);
+
+    private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
+        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));
+
+    private WebRequest Issue(QueuedRequest queued)
+    {
+        lock (_lock)
+        {
+            queued.Blockers.AddRange(_unfinished.Where(queued.MustFollow));
+            _unfinished.Add(queued);
+            if (queued.Blockers.Count == 0)
+                Start(queued);
+        }
+
+        return queued.Request;
+    }
+
+    private void Start(QueuedRequest queued) => Task.Run(queued.Send).ContinueWith(
+        sent => Finish(queued, sent.IsCompletedSuccessfully ? sent.Result : new WebReply(0, "", $"{sent.Exception?.InnerException}")),
+        TaskScheduler.Default);
+
+    private void Finish(QueuedRequest queued, WebReply reply)
+    {
+        lock (_lock)
+        {
+            _finished.Enqueue((queued.Request, reply));
+            _unfinished.Remove(queued);
+            foreach (var waiting in _unfinished)
+            {
+                if (waiting.Blockers.Remove(queued) && waiting.Blockers.Count == 0)
+                    Start(waiting);
+            }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Khutir.Platform;
+
+/// <summary>The line to one address, held for the length of an exchange. It reports failures and never throws them.</summary>
+public sealed class WebChannel
+{
+    private readonly HttpClient _client;
+    private readonly string _url;
+    private readonly TimeSpan _timeout;
+    private readonly TimeProvider _clock;
+
+    internal WebChannel(HttpClient client, string url, TimeSpan timeout, TimeProvider clock) =>
+        (_client, _url, _timeout, _clock) = (client, url, timeout, clock);
+
+    /// <summary>A body is sent as JSON. Headers go both ways as they stand, since the database's tags are not quoted.</summary>
+    public async Task<WebReply> SendAsync(HttpMethod method, string? body = null, params (string Name, string Value)[] headers)
+    {
+        try
+        {
+            using var patience = new CancellationTokenSource(_timeout, _clock);
+            using var request = new HttpRequestMessage(method, _url) { Content = body is null ? null : Json(body) };
+            foreach (var (name, value) in headers)
+                request.Headers.TryAddWithoutValidation(name, value);
+
+            using var response = await _client.SendAsync(request, patience.Token).ConfigureAwait(false);
+            var text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(patience.Token).ConfigureAwait(false));
+            var error = response.IsSuccessStatusCode ? "" : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
+            var tag = response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.ToString() : null;
+            return new WebReply((int)response.StatusCode, text, error, tag);
+        }
+        catch (OperationCanceledException)
+        {
+            return new WebReply(0, "", "Request timeout");
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or UriFormatException or InvalidOperationException)
+        {
+            return new WebReply(0, "", error.Message);
+        }
+    }
+
+    private static ByteArrayContent Json(string body) =>
+        new(Encoding.UTF8.GetBytes(body)) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
+}

@@ -1,0 +1,7 @@
+namespace Khutir.Platform;
+
+/// <summary>How a request ended. The status is 0 when no answer came.</summary>
+public sealed record WebReply(int Status, string Text, string Error = "", string? ETag = null)
+{
+    public bool Succeeded => Status is >= 200 and < 300;
+}
