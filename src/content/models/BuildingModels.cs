@@ -2,16 +2,31 @@ using Khutir.Platform;
 
 namespace Khutir.Content;
 
-public static class BuildingModels
+/// <summary>Each building stands in the middle of its cells and shows its door to -z.</summary>
+public static partial class BuildingModels
 {
-    public static Model Warehouse => field ??= new("Warehouse", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 3f, 2f, 4f)));
-    public static Model Coop => field ??= new("Coop", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 1f, 2f, 3f)));
-    public static Model Barn => field ??= new("Barn", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 3f, 2f, 7f)));
-    public static Model House => field ??= new("House", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 7f, 2f, 5f)));
-    public static Model Windmill => field ??= new("Windmill", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 2f, 2f, 2f)), new Model("Blades", null));
-    public static Model Silo => field ??= new("Silo", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 2f, 2f, 2f)));
-    public static Model Pump => field ??= new("Pump", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 2f, 2f, 2f)), new Model("Blades", null));
-    public static Model Cistern => field ??= new("Cistern", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 2f, 2f, 2f)));
-    public static Model Toilet => field ??= new("Toilet", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 1f, 2f, 1f)));
-    public static Model Garage => field ??= new("Garage", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 5f, 2f, 3f)));
+    /// <summary>The part of the windmill and of the pump that spins about its own z.</summary>
+    public const string Blades = "Blades";
+
+    public static Model Warehouse => field ??= Build(nameof(Warehouse), ShapeWarehouse);
+
+    public static Model Coop => field ??= Build(nameof(Coop), ShapeCoop);
+
+    public static Model Barn => field ??= Build(nameof(Barn), ShapeBarn);
+
+    public static Model House => field ??= Build(nameof(House), ShapeHouse);
+
+    public static Model Windmill => field ??= Build(nameof(Windmill), ShapeWindmill, Build(Blades, ShapeSails) with { Position = MillHub });
+
+    public static Model Silo => field ??= Build(nameof(Silo), ShapeSilo);
+
+    public static Model Pump => field ??= Build(nameof(Pump), ShapePump, Build(Blades, ShapeWindWheel) with { Position = PumpHub });
+
+    public static Model Cistern => field ??= Build(nameof(Cistern), ShapeCistern);
+
+    public static Model Toilet => field ??= Build(nameof(Toilet), ShapeToilet);
+
+    public static Model Garage => field ??= Build(nameof(Garage), ShapeGarage);
+
+    private static Model Build(string name, Action<MeshBuilder> shape, params Model[] parts) => new(name, MeshBuilder.Build(shape), parts);
 }

@@ -1,11 +1,118 @@
 using Khutir.Platform;
+using static Khutir.Content.Palette;
 
 namespace Khutir.Content;
 
+/// <summary>A bed, and what grows on its soil. A farm shows hundreds of these, so every triangle counts.</summary>
 public static class CropModels
 {
-    public const float SoilHeight = 0.12f;
-    public static Model Bed => field ??= new("Bed", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 0.9f, 0.12f, 0.9f)));
-    public static Model Sprout(string id) => new($"{id}", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 0.2f, 0.2f, 0.2f)));
-    public static Model Ripe(string id) => new($"{id}", MeshBuilder.Build(mesh => mesh.Box(Palette.Wood, 0.4f, 0.4f, 0.4f)));
+    /// <summary>How far above the ground a crop's origin belongs.</summary>
+    public const float SoilHeight = 0.11f;
+
+    private const float FurrowSpacing = 0.27f;
+
+    private static readonly ModelSet Sprouts = new(
+        ("radish", Sown(4, plant => plant.Rosette(Leaf, 4, 0.22f, 0.15f, 45))),
+        ("carrot", Sown(5, plant => plant.Rosette(Lime, 4, 0.3f, 0.06f, 22))),
+        ("wheat", Sown(9, plant => plant.Rosette(Lime, 3, 0.42f, 0.045f, 10))),
+        ("potato", Sown(4, plant => plant.At(0, 0.07f, 0).Mottled().Ball(DarkLeaf, 0.14f))),
+        ("cabbage", Sown(2, plant => plant.At(0, 0.02f, 0).Ball(PaleLeaf, 0.09f).Rosette(Sage, 5, 0.26f, 0.22f, 50))),
+        ("corn", Sown(3, plant => Stalk(plant, 0.6f))),
+        ("sunflower", Sown(3, SunflowerInBud)),
+        ("pumpkin", mesh => Vine(mesh.At(0, 0.08f, 0).Ball(Lime, 0.14f, 6, 4))));
+
+    private static readonly ModelSet Harvests = new(
+        ("radish", Sown(4, Radish)),
+        ("carrot", Sown(5, Carrot)),
+        ("wheat", Sown(9, Wheat)),
+        ("potato", Sown(3, Potato)),
+        ("cabbage", Sown(2, plant => plant.Scale(0.54f).Cabbage())),
+        ("corn", Sown(3, Corn)),
+        ("sunflower", Sown(3, plant => plant.Sunflower(0.9f), twist: 40)),
+        ("pumpkin", Pumpkin));
+
+    public static Model Bed => field ??= new(nameof(Bed), MeshBuilder.Build(ShapeBed));
+
+    public static Model Sprout(string id) => Sprouts[id];
+
+    public static Model Ripe(string id) => Harvests[id];
+
+    private static void ShapeBed(MeshBuilder mesh)
+    {
+        const float Rim = SoilHeight - 0.025f;
+        mesh.Box(Wood, 0.96f, Rim, 0.96f).At(0, Rim + Carpentry.Coat, -0.43f).Pitch(90).Panel(Soil.Shade(0.78f), 0.86f, 0.86f);
+        foreach (var ridge in mesh.At(0, Rim, 0).Yaw(90).Row(3, FurrowSpacing))
+            ridge.Stack(Soil, (0.24f, 0.84f, 0), (0.1f, 0.76f, 0.05f));
+    }
+
+    /// <summary>So many plants spread over the bed, no two quite alike.</summary>
+    private static Action<MeshBuilder> Sown(int count, Action<MeshBuilder> plant, float twist = 360) => mesh =>
+    {
+        foreach (var (i, (x, z)) in Places(count).Index())
+            plant(mesh.At(x, 0, z).Yaw((Noise.At(i, count) - 0.5f) * twist).Scale(1, 0.88f + 0.24f * Noise.At(count, i), 1));
+    };
+
+    private static (float X, float Z)[] Places(int count) => count switch
+    {
+        2 => [(-0.17f, 0.17f), (0.17f, -0.17f)],
+        3 => [(-0.22f, 0.2f), (0.23f, 0.14f), (-0.04f, -0.22f)],
+        4 => [(-0.22f, -0.24f), (0.22f, -0.24f), (-0.22f, 0.24f), (0.22f, 0.24f)],
+        5 => [(-0.26f, -0.27f), (0.26f, -0.27f), (0, 0), (-0.26f, 0.27f), (0.26f, 0.27f)],
+        _ => [.. Enumerable.Range(0, count).Select(i => ((i % 3 - 1) * FurrowSpacing, (i / 3 - 1) * FurrowSpacing))],
+    };
+
+    private static void Radish(MeshBuilder plant) => plant
+        .Lathe(Crimson, 5, (0.09f, 0), (0.145f, 0.11f), (0.08f, 0.21f), (0, 0.22f))
+        .At(0, 0.2f, 0).Rosette(Leaf, 3, 0.24f, 0.13f, 28);
+
+    private static void Carrot(MeshBuilder plant) => plant
+        .Lathe(Orange, 5, (0.055f, 0), (0.105f, 0.18f), (0, 0.22f))
+        .At(0, 0.19f, 0).Rosette(Leaf, 3, 0.32f, 0.08f, 20);
+
+    private static void Wheat(MeshBuilder plant)
+    {
+        foreach (var (i, side) in plant.Around(2).Index())
+        {
+            var stalk = side.At(0, 0, 0.04f).Pitch(7);
+            stalk.Spike(Thatch, 0.035f, 0.5f);
+            stalk.At(0, 0.28f + i * 0.07f, 0).Pitch(6).Spindle(Straw.Shade(1.08f), 3, 0.07f, 0.32f);
+        }
+    }
+
+    private static void Potato(MeshBuilder plant)
+    {
+        plant.At(0, 0.17f, 0.03f).Mottled().Ball(DarkLeaf, 0.19f).At(0.03f, 0.19f, 0).Disc(Whitewash, 5, 0.055f);
+        foreach (var side in plant.BothSides())
+            side.At(0.1f, 0.06f, -0.12f).Yaw(-30).Scale(1.3f, 0.9f, 1).Ball(PaleWood, 0.09f, 4, 3);
+    }
+
+    private static void Stalk(MeshBuilder plant, float height)
+    {
+        plant.Spike(Leaf, 0.04f, height);
+        plant.At(0, height * 0.15f, 0).Rosette(Leaf, 2, 0.4f, 0.1f, 36);
+        plant.At(0, height * 0.5f, 0).Yaw(80).Rosette(Lime, 2, 0.36f, 0.09f, 38);
+    }
+
+    private static void Corn(MeshBuilder plant)
+    {
+        Stalk(plant, 1);
+        plant.At(0, 0.88f, 0).Spindle(Straw, 3, 0.035f, 0.24f);
+        foreach (var (i, side) in plant.Around(2).Index())
+            side.At(0, 0.34f + i * 0.2f, 0).Pitch(28).Spindle(Yellow, 4, 0.085f, 0.4f);
+    }
+
+    private static void SunflowerInBud(MeshBuilder plant)
+    {
+        plant.Spike(Leaf, 0.03f, 0.6f);
+        plant.At(0, 0.2f, 0).Rosette(Leaf, 3, 0.24f, 0.17f, 62);
+        plant.At(0, 0.56f, 0).Ball(Lime, 0.08f);
+    }
+
+    private static void Vine(MeshBuilder mesh) => mesh.Yaw(20).Rosette(DarkLeaf, 5, 0.47f, 0.3f, 80);
+
+    private static void Pumpkin(MeshBuilder mesh)
+    {
+        Vine(mesh.At(0, 0.03f, 0));
+        mesh.Scale(0.64f).Pumpkin();
+    }
 }

@@ -2,8 +2,43 @@ using Khutir.Platform;
 
 namespace Khutir.Content;
 
+/// <summary>Every icon by its id. Each is the portrait of a model, drawn the first time that it is shown.</summary>
 public static class Icons
 {
-    public static IReadOnlyDictionary<string, Picture> All { get; } = "radish carrot wheat potato cabbage corn sunflower pumpkin wood grass egg milk flour water fertilizer apple pear orange gold gems energy xp apple_tree pear_tree orange_tree fence_wattle fence_picket fence_plank fence_log fence_stone fence_hedge fence_iron haystack scarecrow flower_bed bench well lantern plot fruit_plot oak birch pine spruce poplar willow maple warehouse coop barn house windmill silo pump cistern toilet garage chicken cow shop backpack orders quests leaderboard chat market radio workshop axe clock offline update"
-        .Split(' ').ToDictionary(id => id, _ => new Picture(() => Portrait.Draw(BuildingModels.Silo, 25, 30, 128)));
+    private const int Size = 160;
+
+    private static readonly Vector2 FromTheFarmCamera = new(28, 26);
+    private static readonly Vector2 FromAbove = new(28, 42);
+    private static readonly Vector2 FromTheSide = new(25, 14);
+    private static readonly Vector2 FromTheFront = new(10, 10);
+    private static readonly Vector2 FaceToFace = new(130, 14);
+
+    public static IReadOnlyDictionary<string, Picture> All { get; } = new Dictionary<string, Picture>(
+    [
+        .. GoodsModels.All.Ids.Select(id => Icon(id, () => GoodsModels.All[id], FromTheSide)),
+        .. EmblemModels.All.Ids.Select(id => Icon(id, () => EmblemModels.All[id], FromTheFront)),
+        .. DecorModels.Ids.Select(id => Icon(id, () => DecorModels.Of(id), FromTheFarmCamera)),
+        .. TreeModels.WildIds.Select((id, kind) => Icon(id, () => TreeModels.Wild(kind), FromTheSide)),
+        .. TreeModels.FruitTreeIds.Select(id => Icon(id, () => new(id, null, TreeModels.FruitTree(id), TreeModels.Fruits(id)), FromTheSide)),
+        Icon("grass", () => GrassModels.Tuft(0), FromTheSide),
+        Icon("plot", () => Planted(CropModels.Bed, CropModels.Sprout("radish")), FromAbove),
+        Icon("fruit_plot", () => Planted(TreeModels.FruitBed, GoodsModels.Seedling), FromAbove),
+        Icon("warehouse", () => BuildingModels.Warehouse, FromTheFarmCamera),
+        Icon("coop", () => BuildingModels.Coop, FromTheFarmCamera),
+        Icon("barn", () => BuildingModels.Barn, FromTheSide),
+        Icon("house", () => BuildingModels.House, FromTheSide),
+        Icon("windmill", () => BuildingModels.Windmill, FromTheSide),
+        Icon("silo", () => BuildingModels.Silo, FromTheSide),
+        Icon("pump", () => BuildingModels.Pump, FromTheSide),
+        Icon("cistern", () => BuildingModels.Cistern, FromTheFarmCamera),
+        Icon("toilet", () => BuildingModels.Toilet, FromTheSide),
+        Icon("garage", () => BuildingModels.Garage, FromTheFarmCamera),
+        Icon("chicken", () => AnimalModels.Chicken, FaceToFace),
+        Icon("cow", () => AnimalModels.Cow, FaceToFace),
+    ]);
+
+    private static KeyValuePair<string, Picture> Icon(string id, Func<Model> model, Vector2 view) =>
+        new(id, new Picture(() => Portrait.Draw(model(), yaw: view.X, pitch: view.Y, Size)));
+
+    private static Model Planted(Model bed, Model plant) => bed with { Parts = [plant with { Position = new(0, CropModels.SoilHeight, 0) }] };
 }

@@ -21,8 +21,10 @@ public static class Palette
     public static readonly Color Iron = Color.Hex(0x464C57);
     public static readonly Color Soot = Color.Hex(0x33292A);
 
-    public static readonly Color Meadow = Color.Hex(0x86B84F);
+    public static readonly Color Turf = Color.Hex(0x86B84F);
+    public static readonly Color PaleLeaf = Color.Hex(0xC9E89A);
     public static readonly Color Lime = Color.Hex(0xA6D154);
+    public static readonly Color Sage = Color.Hex(0x6DB57C);
     public static readonly Color Leaf = Color.Hex(0x5FA83E);
     public static readonly Color DarkLeaf = Color.Hex(0x3F8640);
     public static readonly Color Needles = Color.Hex(0x2F7350);

@@ -20,7 +20,7 @@ public sealed partial class MeshBuilder
 
     /// <summary>A profile, from the bottom up, spun about y. Its ends stay open unless their radius is 0.</summary>
     public MeshBuilder Lathe(Color color, int sides, params (float Radius, float Y)[] profile) =>
-        Skin(color, [.. profile.Select(point => Ring(sides, point.Radius, point.Y))]);
+        Loft(color, [.. profile.Select(point => Ring(sides, point.Radius, point.Y))]);
 
     /// <summary>A closed cylinder that stands on the origin.</summary>
     public MeshBuilder Cylinder(Color color, int sides, float radius, float height) =>
@@ -74,12 +74,8 @@ public sealed partial class MeshBuilder
     /// <summary>A polygon that can be seen from both sides: a leaf, a cloth.</summary>
     public MeshBuilder Sheet(Color color, params Vector3[] corners) => Face(color, corners).Face(color, Reversed(corners));
 
-    private MeshBuilder Towards(Vector3 from, Vector3 to) => At(from).Turn(Rotations.Look(to - from)).Pitch(90);
-
-    private MeshBuilder Solid(Color color, params Vector3[][] rings) =>
-        Face(color, rings[0]).Skin(color, rings).Face(color, Reversed(rings[^1]));
-
-    private MeshBuilder Skin(Color color, Vector3[][] rings)
+    /// <summary>An open-ended skin over rings, from the bottom up, each anticlockwise when seen from above.</summary>
+    public MeshBuilder Loft(Color color, params Vector3[][] rings)
     {
         foreach (var (lower, upper) in rings.Zip(rings.Skip(1)))
         {
@@ -91,6 +87,11 @@ public sealed partial class MeshBuilder
         }
         return this;
     }
+
+    private MeshBuilder Towards(Vector3 from, Vector3 to) => At(from).Turn(Rotations.Look(to - from)).Pitch(90);
+
+    private MeshBuilder Solid(Color color, params Vector3[][] rings) =>
+        Face(color, rings[0]).Loft(color, rings).Face(color, Reversed(rings[^1]));
 
     /// <summary>Anticlockwise when seen from above, with a flat side towards -z.</summary>
     private static Vector3[] Ring(int sides, float radius, float y, float shift = 0) =>
