@@ -8,7 +8,7 @@ public static partial class BuildingModels
     private static void ShapeBarn(MeshBuilder mesh)
     {
         const float Width = 2.6f, Depth = 6.3f, Eaves = 1.75f;
-        var barn = mesh.At(0, 0, 0.15f).Box(Stone, Width + 0.1f, 0.1f, Depth + 0.04f);
+        var barn = mesh.At(0, 0, 0.12f).Box(Stone, Width + 0.1f, 0.1f, Depth + 0.04f);
         barn.Shed(BarnRed, Width, Eaves, Depth, 0.26f);
         foreach (var corner in barn.Corners(Width / 2, Depth / 2))
             corner.Box(Whitewash, 0.13f, Eaves, 0.13f);
@@ -22,7 +22,7 @@ public static partial class BuildingModels
 
         var front = barn.Wall(0, Depth / 2);
         front.Box(Whitewash, 1.26f, 1.5f, 0.06f).At(0, 0, -0.04f).Panel(Soot, 1.1f, 1.42f);
-        front.At(0, 0, -0.18f).Stack(Straw, (1.2f, 0.6f, 0), (0.9f, 0.36f, 0.04f));
+        front.At(0, 0, -0.16f).Stack(Straw, (1.2f, 0.56f, 0), (0.9f, 0.36f, 0.04f));
         foreach (var door in front.At(0, 0.04f, -0.06f).Row(2, 1.8f))
             door.BracedDoor(BarnRed, Whitewash, 0.64f, 1.42f);
 
@@ -31,14 +31,14 @@ public static partial class BuildingModels
 
     private static void GambrelRoof(MeshBuilder mesh, float depth)
     {
-        Vector2 eave = new(1.39f, -0.14f), knee = new(0.85f, 0.85f), ridge = new(0, 1.3f);
+        Vector2 eave = new(1.38f, -0.14f), knee = new(0.85f, 0.85f), ridge = new(0, 1.3f);
         mesh.Prism(BarnRed, depth, (-1.3f, 0), (1.3f, 0), (knee.X, knee.Y), (ridge.X, ridge.Y), (-knee.X, knee.Y));
         mesh.Slopes(Slate, eave, knee, depth + 0.24f, 3, 11);
         mesh.Slopes(Slate, knee + new Vector2(0.04f, -0.02f), ridge, depth + 0.24f, 3, 11);
-        foreach (var side in mesh.OppositeWalls(0, depth / 2 + 0.13f).SelectMany(end => end.At(0, 0.03f, 0).BothSides()))
+        foreach (var side in mesh.OppositeWalls(0, depth / 2 + 0.13f).SelectMany(end => end.At(0, 0.08f, 0).BothSides()))
             side.Beam(Whitewash, new(eave, 0), new(knee, 0), 0.12f).Beam(Whitewash, new(knee, 0), new(ridge, 0), 0.13f);
 
-        var cupola = mesh.At(0, ridge.Y, 0).Box(Whitewash, 0.14f, 0.09f, depth + 0.42f).At(0, -0.15f, 0).Box(Whitewash, 0.6f, 0.62f, 0.6f);
+        var cupola = mesh.At(0, ridge.Y, 0).Box(Whitewash, 0.14f, 0.16f, depth + 0.42f).At(0, -0.15f, 0).Box(Whitewash, 0.6f, 0.62f, 0.6f);
         foreach (var side in cupola.Around(4))
             side.At(0, 0.3f, -0.3f).Boards(Iron, 0.4f, 0.22f, 4);
         cupola.At(0, 0.62f, 0).Stack(BarnRed, (0.82f, 0.82f, 0), (0.04f, 0.04f, 0.36f), (0.03f, 0.03f, 0.62f));
@@ -48,11 +48,11 @@ public static partial class BuildingModels
     private static void ShapeCoop(MeshBuilder mesh)
     {
         const float Floor = 0.42f;
-        mesh.Mottled().Stack(Straw, (0.96f, 2.94f, 0), (0.86f, 2.84f, 0.025f));
+        mesh.Mottled().Stack(Color.Lerp(Straw, Linen, 0.5f), (0.96f, 2.94f, 0), (0.86f, 2.84f, 0.025f));
         var hut = mesh.At(0, 0, 0.6f);
         foreach (var leg in hut.Corners(0.34f, 0.68f))
             leg.Box(Whitewash, 0.08f, Floor + 0.7f, 0.08f);
-        hut.At(0, Floor, 0).Shed(Thatch, 0.7f, 0.7f, 1.38f, 0.16f);
+        hut.At(0, Floor, 0).Shed(Blue.Shade(1.15f), 0.7f, 0.7f, 1.38f, 0.16f);
         hut.At(0, Floor + 0.7f, 0).GableRoof(Whitewash, BarnRed, 0.7f, 0.34f, 1.38f, 0.07f);
         foreach (var window in hut.OppositeWalls(90, 0.35f).SelectMany(wall => wall.At(0, Floor + 0.2f, 0).Row(2, 0.62f)))
             window.Casement(Whitewash, 0.34f, 0.32f);

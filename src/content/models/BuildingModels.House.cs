@@ -16,9 +16,10 @@ public static partial class BuildingModels
         foreach (var wall in house.OppositeWalls(90, 2.75f))
             ShutteredWindow(wall);
 
-        ThatchedRoof(house.At(0, 1.95f, 0));
-        house.At(1.1f, 3, -0.5f).Box(Whitewash, 0.5f, 1.1f, 0.5f).At(0, 1.1f, 0).Box(Clay, 0.62f, 0.12f, 0.62f).Box(Soot, 0.3f, 0.13f, 0.3f);
-        StorkNest(house.At(-1.35f, 3.85f, 0));
+        ThatchedRoof(house.At(0, 2.05f, 0));
+        house.At(1.1f, 3.1f, -0.5f).Box(Whitewash, 0.5f, 1.1f, 0.5f)
+            .At(0, 1.1f, 0).Box(Clay, 0.62f, 0.12f, 0.62f).Box(Soot, 0.3f, 0.13f, 0.3f);
+        StorkNest(house.At(-1.35f, 3.95f, 0));
         Porch(house.Wall(0, 1.5f));
         FrontGarden(mesh.At(0, 0, -1.85f));
     }
@@ -33,13 +34,14 @@ public static partial class BuildingModels
 
     private static void ThatchedRoof(MeshBuilder mesh)
     {
-        const int Tiers = 4, Sheaves = 44;
+        const int Tiers = 4, Sheaves = 32;
         const float Rise = 1.9f;
         for (int tier = 0; tier < Tiers; tier++)
         {
             float from = (float)tier / Tiers, to = (tier + 1f) / Tiers;
-            mesh.Mottled(0.05f).Loft(Thatch.Shade(0.85f), Ring(from + 0.1f, from * Rise - 0.04f), Ring(from, from * Rise + 0.08f));
-            mesh.Mottled(0.05f).Loft(Color.Lerp(Thatch, Straw, to), Ring(from, from * Rise + 0.08f), Ring(to + 0.05f, to * Rise));
+            var shoulder = Ring(from, from * Rise + 0.16f);
+            mesh.Mottled().Loft(Thatch.Shade(0.88f), Ring(from, from * Rise - 0.06f), shoulder);
+            mesh.Mottled().Loft(Color.Lerp(Thatch, Straw, to), shoulder, Ring(to + 0.04f, to * Rise));
         }
         mesh.Rod(DarkWood, 5, new(-1.6f, Rise, 0), new(1.6f, Rise, 0), 0.09f);
         foreach (var rider in mesh.At(0.35f, Rise, 0).Row(4, 0.66f).SelectMany(place => place.Around(2)))
@@ -59,8 +61,8 @@ public static partial class BuildingModels
 
     private static void StorkNest(MeshBuilder mesh)
     {
-        mesh.Tub(DarkWood, Thatch, 8, 0.36f, 0.2f);
-        var stork = mesh.At(0, 0.52f, 0).Yaw(-110);
+        mesh.Tub(DarkWood, Thatch, 8, 0.42f, 0.2f);
+        var stork = mesh.Scale(1.25f).At(0, 0.5f, 0).Yaw(-70);
         foreach (var side in stork.BothSides())
             side.Rod(Red, 3, new(0.04f, -0.36f, 0), new(0.04f, 0, 0), 0.018f);
         stork.Pitch(-20).Scale(1, 1, 1.7f).Ball(Whitewash, 0.13f).At(0, 0.02f, -0.05f).Outwards().Spike(Soot, 0.11f, 0.2f, 5);
@@ -87,11 +89,11 @@ public static partial class BuildingModels
 
     private static void FrontGarden(MeshBuilder mesh)
     {
-        foreach (var (i, plant) in mesh.At(-2.2f, 0, -0.05f).Row(4, 0.6f).Index())
-            plant.Scale(1.15f).Sunflower(0.85f - i % 2 * 0.2f);
+        foreach (var (i, plant) in mesh.At(-2.2f, 0, -0.05f).Row(3, 0.7f).Index())
+            plant.Scale(1.3f).Sunflower(0.8f - i % 2 * 0.2f);
         foreach (var length in mesh.At(2.2f, 0, -0.4f).Row(2, 1))
             DecorModels.Wattle(length);
         mesh.At(1.55f, 0, 0.3f).Scale(0.6f).Barrel();
-        mesh.At(2.75f, 0.25f, 0.25f).Mottled().Ball(Leaf, 0.36f, 6, 4);
+        mesh.At(2.75f, 0.32f, 0.25f).Mottled().Ball(Leaf, 0.32f, 6, 4);
     }
 }

@@ -67,7 +67,7 @@ public static partial class BuildingModels
         barrel.At(0, 0.77f, 0).Hoop(Iron, Staves, 0.815f, 0.08f);
         var surface = barrel.At(0, 1.03f, 0).Disc(Water, Staves, 0.66f).At(0.1f, Carpentry.Coat, 0.1f);
         surface.Lathe(Glass, 12, (0.34f, 0), (0.31f, 0)).Lathe(Glass, 12, (0.17f, 0), (0.14f, 0));
-        stand.Wall(112.5f, 0.88f).Ladder(PaleWood, 1.7f);
+        stand.Wall(67.5f, 0.86f).Ladder(PaleWood, 1.7f);
 
         var tap = barrel.Wall(0, 0.7f).At(0, 0.14f, 0).Beam(Thatch, Vector3.Zero, new(0, 0, -0.24f), 0.08f).At(0, 0, -0.2f);
         tap.At(0, -0.12f, 0).Cylinder(Thatch, 6, 0.04f, 0.22f).At(0, 0.22f, 0).Cylinder(Red, 6, 0.08f, 0.03f);

@@ -5,7 +5,7 @@ namespace Khutir.Content;
 
 public static partial class BuildingModels
 {
-    private static readonly Vector3 MillHub = new(0, 2.2f, -0.8f);
+    private static readonly Vector3 MillHub = new(0, 2.15f, -0.76f);
     private static readonly Vector3 PumpHub = new(0, 2.45f, -0.34f);
 
     private static void ShapeWindmill(MeshBuilder mesh)
@@ -14,18 +14,21 @@ public static partial class BuildingModels
         var mill = mesh.At(0, 0, 0.08f);
         mill.Mottled().Lathe(Stone, 8, (0.86f, 0), (0.82f, 0.34f), (0, 0.34f));
         for (int i = 0; i < Courses; i++)
-            mill.At(0, 0.34f + i * 0.23f, 0).Mottled().Lathe(Wood, 8, (0.77f - i * 0.04f, 0), (0.69f - i * 0.04f, 0.24f));
-        mill.At(0, 1.9f, 0).Cylinder(DarkWood, 8, 0.6f, 0.08f);
+        {
+            var boards = Color.Lerp(Wood, DarkWood, i % 2 * 0.25f);
+            mill.At(0, 0.34f + i * 0.23f, 0).Mottled().Lathe(boards, 8, (0.77f - i * 0.05f, 0), (0.69f - i * 0.05f, 0.24f));
+        }
+        mill.At(0, 1.9f, 0).Cylinder(DarkWood, 8, 0.48f, 0.08f);
         var cap = mill.At(0, 1.98f, 0);
-        cap.Shed(PaleWood, 0.8f, 0.42f, 1, 0.16f);
-        cap.At(0, 0.42f, 0).GableRoof(PaleWood, BarnRed, 0.8f, 0.42f, 1, 0.1f);
+        cap.Shed(Wood, 0.62f, 0.32f, 0.8f, 0.15f);
+        cap.At(0, 0.32f, 0).GableRoof(Wood, BarnRed, 0.62f, 0.34f, 0.8f, 0.08f);
         mesh.Rod(DarkWood, 6, MillHub, MillHub with { Z = 0 }, 0.07f);
 
         var door = mill.Wall(0, 0.68f).At(0, 0.2f, 0).Box(DarkWood, 0.48f, 0.74f, 0.24f);
         door.At(0, 0, -0.12f).Boards(Blue, 0.36f, 0.66f, 3);
         mill.Wall(0, 0.88f).Box(Stone, 0.52f, 0.18f, 0.3f);
-        foreach (var wall in mill.OppositeWalls(90, 0.61f))
-            wall.At(0, 1.05f, 0).Pitch(9).Casement(Whitewash, 0.28f, 0.36f);
+        foreach (var wall in mill.OppositeWalls(90, 0.57f))
+            wall.At(0, 1.05f, 0).Pitch(11).Casement(Whitewash, 0.28f, 0.36f);
         mesh.At(-0.72f, 0, -0.7f).Scale(0.48f).Sack(Whitewash);
         mesh.At(0.66f, 0, -0.72f).Scale(0.42f).Sack(Linen);
     }
@@ -35,8 +38,8 @@ public static partial class BuildingModels
         mesh.Outwards().At(0, -0.05f, 0).Cylinder(BarnRed, 8, 0.11f, 0.14f);
         for (int i = 0; i < 4; i++)
         {
-            var arm = mesh.Roll(40 + 90 * i).Box(DarkWood, 0.055f, 0.94f, 0.06f);
-            arm.At(0.16f, 0.24f, 0.01f).Box(Whitewash, 0.3f, 0.68f, 0.012f);
+            var arm = mesh.Roll(40 + 90 * i).Box(DarkWood, 0.055f, 0.98f, 0.06f);
+            arm.At(0.16f, 0.24f, 0.01f).Box(Color.White, 0.3f, 0.68f, 0.012f);
             arm.At(0.31f, 0.23f, 0).Box(Wood, 0.025f, 0.7f, 0.035f).At(-0.14f, 0, 0).Box(Wood, 0.016f, 0.7f, 0.02f);
             for (float y = 0.23f; y < 0.95f; y += 0.17f)
                 arm.At(0.16f, y, 0).Box(Wood, 0.3f, 0.02f, 0.028f);
@@ -59,7 +62,7 @@ public static partial class BuildingModels
         tower.At(0, 2.15f, 0).Box(PaleWood, 0.52f, 0.06f, 0.52f);
         tower.Cylinder(Iron, 6, 0.03f, 2.4f).Cylinder(Teal, 8, 0.12f, 0.62f);
         var head = tower.At(0, PumpHub.Y, 0).Beam(Iron, new(0, 0, -0.52f), new(0, 0, 0.14f), 0.14f);
-        head.Yaw(-50).Prism(Red, 0.03f, (0.7f, 0), (0.88f, 0.26f), (0.5f, 0.2f), (0.1f, 0), (0.5f, -0.2f), (0.88f, -0.26f));
+        head.Yaw(-130).Prism(Red, 0.03f, (0.7f, 0), (0.88f, 0.26f), (0.5f, 0.2f), (0.1f, 0), (0.5f, -0.2f), (0.88f, -0.26f));
 
         tower.Beam(Teal, new(0, 0.5f, 0), new(0, 0.5f, -0.82f), 0.08f).Rod(Water, 5, new(0, 0.2f, -0.78f), new(0, 0.47f, -0.78f), 0.035f);
         mesh.At(0, 0, -0.66f).Scale(1.5f, 1, 1).Tub(Wood, Water, 10, 0.32f, 0.28f);
@@ -72,8 +75,8 @@ public static partial class BuildingModels
         var wheel = mesh.Outwards().Lathe(Red, 8, (0, -0.04f), (0.13f, -0.04f), (0.11f, 0.06f), (0, 0.13f));
         foreach (var (i, spoke) in wheel.Around(12).Index())
         {
-            spoke.Rod(Iron, 3, Vector3.Zero, new(0, 0, 0.3f), 0.016f).Rod(Iron, 3, new(-0.13f, 0, 0.46f), new(0.13f, 0, 0.46f), 0.016f);
-            spoke.Roll(18).Pitch(90).Stack(i % 2 == 0 ? Whitewash : Blue, (0.08f, 0.014f, 0.2f), (0.26f, 0.014f, 0.68f));
+            spoke.At(0, -0.04f, 0).Rod(Iron, 3, Vector3.Zero, new(0, 0, 0.5f), 0.018f);
+            spoke.Roll(18).Pitch(90).Stack(i % 2 == 0 ? Yellow : Blue, (0.08f, 0.014f, 0.2f), (0.26f, 0.014f, 0.68f));
         }
     }
 }

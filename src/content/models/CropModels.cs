@@ -12,10 +12,10 @@ public static class CropModels
     private const float FurrowSpacing = 0.27f;
 
     private static readonly ModelSet Sprouts = new(
-        ("radish", Sown(4, plant => plant.Rosette(Leaf, 4, 0.22f, 0.15f, 45))),
-        ("carrot", Sown(5, plant => plant.Rosette(Lime, 4, 0.3f, 0.06f, 22))),
-        ("wheat", Sown(9, plant => plant.Rosette(Lime, 3, 0.42f, 0.045f, 10))),
-        ("potato", Sown(4, plant => plant.At(0, 0.07f, 0).Mottled().Ball(DarkLeaf, 0.14f))),
+        ("radish", Sown(4, plant => plant.Rosette(Leaf, 4, 0.3f, 0.15f, 40))),
+        ("carrot", Sown(5, plant => plant.Rosette(Lime, 4, 0.36f, 0.09f, 26))),
+        ("wheat", Sown(9, plant => plant.Rosette(Lime, 3, 0.45f, 0.07f, 14))),
+        ("potato", Sown(3, plant => Haulm(plant.Scale(0.85f)))),
         ("cabbage", Sown(2, plant => plant.At(0, 0.02f, 0).Ball(PaleLeaf, 0.09f).Rosette(Sage, 5, 0.26f, 0.22f, 50))),
         ("corn", Sown(3, plant => Stalk(plant, 0.6f))),
         ("sunflower", Sown(3, SunflowerInBud)),
@@ -25,7 +25,7 @@ public static class CropModels
         ("radish", Sown(4, Radish)),
         ("carrot", Sown(5, Carrot)),
         ("wheat", Sown(9, Wheat)),
-        ("potato", Sown(3, Potato)),
+        ("potato", Potatoes),
         ("cabbage", Sown(2, plant => plant.Scale(0.54f).Cabbage())),
         ("corn", Sown(3, Corn)),
         ("sunflower", Sown(3, plant => plant.Sunflower(0.9f), twist: 40)),
@@ -67,7 +67,7 @@ public static class CropModels
 
     private static void Carrot(MeshBuilder plant) => plant
         .Lathe(Orange, 5, (0.055f, 0), (0.105f, 0.18f), (0, 0.22f))
-        .At(0, 0.19f, 0).Rosette(Leaf, 3, 0.32f, 0.08f, 20);
+        .At(0, 0.19f, 0).Rosette(Leaf, 3, 0.36f, 0.11f, 24);
 
     private static void Wheat(MeshBuilder plant)
     {
@@ -79,18 +79,28 @@ public static class CropModels
         }
     }
 
-    private static void Potato(MeshBuilder plant)
+    private static void Haulm(MeshBuilder plant)
     {
-        plant.At(0, 0.17f, 0.03f).Mottled().Ball(DarkLeaf, 0.19f).At(0.03f, 0.19f, 0).Disc(Whitewash, 5, 0.055f);
-        foreach (var side in plant.BothSides())
-            side.At(0.1f, 0.06f, -0.12f).Yaw(-30).Scale(1.3f, 0.9f, 1).Ball(PaleWood, 0.09f, 4, 3);
+        plant.Rosette(DarkLeaf, 4, 0.3f, 0.2f, 52);
+        plant.At(0, 0.08f, 0).Yaw(45).Rosette(Leaf, 3, 0.3f, 0.17f, 28);
+    }
+
+    private static void Potatoes(MeshBuilder mesh)
+    {
+        foreach (var side in mesh.Around(2))
+        {
+            Haulm(side.At(0.19f, 0, 0.19f));
+            side.At(0.19f, 0.33f, 0.19f).Disc(Whitewash, 5, 0.06f);
+            side.At(-0.26f, 0.08f, 0.14f).Yaw(70).Scale(1.35f, 0.9f, 1).Ball(PaleWood, 0.115f);
+            side.At(-0.13f, 0.07f, 0.32f).Scale(1.35f, 0.9f, 1).Ball(PaleWood, 0.095f, 4, 3);
+        }
     }
 
     private static void Stalk(MeshBuilder plant, float height)
     {
         plant.Spike(Leaf, 0.04f, height);
-        plant.At(0, height * 0.15f, 0).Rosette(Leaf, 2, 0.4f, 0.1f, 36);
-        plant.At(0, height * 0.5f, 0).Yaw(80).Rosette(Lime, 2, 0.36f, 0.09f, 38);
+        plant.At(0, height * 0.15f, 0).Rosette(Leaf, 2, 0.44f, 0.14f, 38);
+        plant.At(0, height * 0.5f, 0).Yaw(80).Rosette(Lime, 2, 0.38f, 0.12f, 40);
     }
 
     private static void Corn(MeshBuilder plant)

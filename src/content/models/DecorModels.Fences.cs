@@ -14,7 +14,8 @@ public static partial class DecorModels
         {
             var withy = mesh.At(0, 0.07f + row * 0.09f, 0).Roll(-90);
             float weave = row % 2 == 0 ? 0.04f : -0.04f;
-            withy.Loft(row % 2 == 0 ? Wood : PaleWood.Shade(0.92f), Ring(-0.5f, 0), Ring(-0.25f, weave), Ring(0.25f, -weave), Ring(0.5f, 0));
+            var bark = row % 2 == 0 ? Wood : PaleWood;
+            withy.Loft(bark, Ring(-0.5f, 0), Ring(-0.25f, weave), Ring(0.25f, -weave), Ring(0.5f, 0));
         }
         mesh.At(0.25f, 0.54f, 0).Scale(0.22f).Jug(Clay);
 
@@ -51,7 +52,7 @@ public static partial class DecorModels
             foreach (var (i, width) in widths.Index())
             {
                 mesh.At(left + width / 2, row * 0.15f, 0)
-                    .Stack(Stone.Shade(0.85f + 0.3f * Noise.At(i, row)), (width, depth, 0), (width - 0.035f, depth - 0.05f, 0.15f));
+                    .Stack(Stone.Shade(0.85f + 0.4f * Noise.At(i, row)), (width, depth, 0), (width - 0.035f, depth - 0.05f, 0.15f));
                 left += width;
             }
         }

@@ -17,11 +17,11 @@ public static partial class DecorModels
 
     private static void Haystack(MeshBuilder mesh)
     {
-        var hay = mesh.Mottled().Lathe(Thatch, 10, (0.4f, 0), (0.46f, 0.2f), (0.4f, 0.46f));
-        hay.Yaw(18).Lathe(Color.Lerp(Thatch, Straw, 0.6f), 10, (0.46f, 0.4f), (0.38f, 0.62f), (0.28f, 0.78f));
-        hay.Lathe(Straw, 10, (0.34f, 0.73f), (0.2f, 0.94f), (0, 1.05f));
-        mesh.At(0, 1, 0).Box(DarkWood, 0.05f, 0.3f, 0.05f);
-        mesh.Beam(Wood, new(-0.38f, 0.01f, -0.42f), new(-0.2f, 0.9f, -0.22f), 0.035f);
+        var hay = mesh.Mottled().Lathe(Thatch.Shade(0.92f), 10, (0.44f, 0), (0.45f, 0.2f), (0.36f, 0.42f));
+        hay.Yaw(18).Lathe(Color.Lerp(Thatch, Straw, 0.4f), 10, (0.48f, 0.34f), (0.41f, 0.56f), (0.27f, 0.72f));
+        hay.Lathe(Straw, 10, (0.39f, 0.66f), (0.26f, 0.88f), (0, 1));
+        mesh.At(0, 0.95f, 0).Box(DarkWood, 0.05f, 0.3f, 0.05f);
+        mesh.Beam(Wood, new(-0.44f, 0.01f, -0.44f), new(-0.24f, 0.9f, -0.24f), 0.035f);
     }
 
     private static void Scarecrow(MeshBuilder mesh)
@@ -33,7 +33,8 @@ public static partial class DecorModels
         head.At(0, -0.02f, -0.12f).Outwards().Spike(Orange, 0.035f, 0.14f);
         foreach (var side in mesh.BothSides())
         {
-            side.Beam(Whitewash, new(0.08f, 0.84f, 0), new(0.37f, 0.86f, 0), 0.12f).At(0.37f, 0.86f, 0).Roll(-90).Spike(Straw, 0.07f, 0.12f);
+            side.Beam(Whitewash, new(0.08f, 0.84f, 0), new(0.37f, 0.86f, 0), 0.12f);
+            side.At(0.37f, 0.86f, 0).Roll(-90).Spike(Straw, 0.07f, 0.12f);
             side.At(0.09f, 0.44f, 0).Roll(190).Spike(Blue, 0.11f, 0.3f, 4);
             side.At(0.06f, 1.06f, -0.155f).Panel(Soot, 0.035f, 0.045f);
         }

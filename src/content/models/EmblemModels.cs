@@ -54,7 +54,8 @@ internal static class EmblemModels
 
     private static void Bolt(MeshBuilder mesh)
     {
-        foreach (var half in new[] { mesh.Yaw(-15), mesh.Yaw(-15).Roll(180) })
+        var bolt = mesh.Scale(1.3f, 1, 1);
+        foreach (var half in new[] { bolt, bolt.Roll(180) })
             half.Prism(Yellow, 0.18f, (-0.56f, -0.18f), (0.1f, -0.18f), (0.14f, 0.18f), (0.32f, 1));
     }
 
@@ -70,7 +71,8 @@ internal static class EmblemModels
 
     private static void Backpack(MeshBuilder mesh)
     {
-        mesh.Plate(Clay, 0.9f, 1.05f, 0.4f, 0.2f).Plate(Clay.Shade(0.8f), 1.14f, 0.5f, 0.26f, 0.1f).At(0, 0.52f, 0).Arch(DarkWood, 0.16f, 0.07f);
+        mesh.Plate(Clay, 0.9f, 1.05f, 0.4f, 0.2f).Plate(Clay.Shade(0.8f), 1.14f, 0.5f, 0.26f, 0.1f);
+        mesh.At(0, 0.52f, 0).Arch(DarkWood, 0.16f, 0.07f);
         mesh.At(0, 0.3f, -0.04f).Plate(Wood.Shade(0.85f), 0.94f, 0.5f, 0.44f, 0.18f);
         mesh.At(0, -0.28f, -0.22f).Plate(PaleWood, 0.58f, 0.32f, 0.14f, 0.08f);
         foreach (var strap in mesh.At(0, 0.2f, -0.27f).Row(2, 0.44f))
@@ -100,7 +102,8 @@ internal static class EmblemModels
     private static void Cup(MeshBuilder mesh)
     {
         mesh.Stack(DarkWood, (0.62f, 0.5f, 0), (0.54f, 0.44f, 0.18f));
-        mesh.Lathe(Yellow, 12, (0.22f, 0.18f), (0.07f, 0.28f), (0.07f, 0.44f), (0.3f, 0.6f), (0.39f, 0.85f), (0.41f, 1.12f), (0.35f, 1.12f));
+        mesh.Lathe(Yellow, 12,
+            (0.22f, 0.18f), (0.07f, 0.28f), (0.07f, 0.44f), (0.3f, 0.6f), (0.39f, 0.85f), (0.41f, 1.12f), (0.35f, 1.12f));
         mesh.At(0, 1.11f, 0).Disc(Thatch, 12, 0.36f);
         foreach (var side in mesh.BothSides())
             side.At(0.35f, 0.84f, 0).Roll(-100).Arch(Yellow, 0.2f, 0.07f);
@@ -127,12 +130,16 @@ internal static class EmblemModels
         foreach (var (fruit, color) in mesh.At(0, 0.52f, -0.08f).Row(3, 0.27f).Zip([Orange, Lime, Red]))
             fruit.Ball(color, 0.13f, 7, 5);
         foreach (var (i, stripe) in mesh.At(0, 0.88f, -0.3f).Row(5, 0.25f).Index())
-            stripe.Plate(i % 2 == 0 ? Red : Whitewash, 0.25f, 0.2f, 0.04f, 0.09f).Pitch(48).Box(i % 2 == 0 ? Red : Whitewash, 0.25f, 0.5f, 0.04f);
+        {
+            var cloth = i % 2 == 0 ? Red : Whitewash;
+            stripe.Plate(cloth, 0.25f, 0.2f, 0.04f, 0.09f).Pitch(48).Box(cloth, 0.25f, 0.5f, 0.04f);
+        }
     }
 
     private static void Radio(MeshBuilder mesh)
     {
-        var front = mesh.Plate(BarnRed, 1.2f, 0.8f, 0.36f, 0.14f).At(0, 0, -0.18f).Plate(Linen, 1.04f, 0.64f, 0.03f, 0.09f).At(0, 0, -0.03f);
+        mesh.Plate(BarnRed, 1.2f, 0.8f, 0.36f, 0.14f);
+        var front = mesh.At(0, 0, -0.18f).Plate(Linen, 1.04f, 0.64f, 0.03f, 0.09f).At(0, 0, -0.03f);
         front.At(-0.22f, 0, 0).Outwards().Lathe(DarkWood, 14, (0.25f, 0), (0.22f, 0.03f), (0.09f, 0), (0, 0.05f));
         front.At(0.29f, 0.14f, 0).Plate(Water, 0.34f, 0.16f, 0.02f, 0.03f).Plate(Red, 0.03f, 0.16f, 0.04f, 0.01f);
         foreach (var knob in front.At(0.29f, -0.13f, 0).Row(2, 0.19f))
@@ -158,7 +165,8 @@ internal static class EmblemModels
 
     private static void Clock(MeshBuilder mesh)
     {
-        mesh.Outwards().Lathe(Red, 18, (0.55f, -0.15f), (0.55f, 0.06f), (0.45f, 0.1f), (0.44f, 0.04f)).At(0, 0.05f, 0).Disc(Color.White, 18, 0.45f);
+        mesh.Outwards().Lathe(Red, 18, (0.55f, -0.15f), (0.55f, 0.06f), (0.45f, 0.1f), (0.44f, 0.04f))
+            .At(0, 0.05f, 0).Disc(Color.White, 18, 0.45f);
         mesh.At(0, -0.03f, -0.08f).Box(Soot, 0.07f, 0.37f, 0.02f).At(0, 0.03f, 0).Roll(-120).Box(Soot, 0.07f, 0.26f, 0.02f);
         foreach (var side in mesh.BothSides())
         {

@@ -70,13 +70,17 @@ internal static class GoodsModels
     {
         var head = mesh.Pitch(-18).Mottled(0.04f).Ball(PaleLeaf, 0.45f, 9, 6);
         foreach (var side in head.Around(5))
-            side.At(0, -0.14f, 0.3f).Pitch(28).Scale(1, 1, 0.5f).Ball(Sage, 0.36f, 7, 5);
+        {
+            side.Yaw(36).At(0, 0.02f, 0.3f).Scale(1, 1, 0.6f).Ball(Color.Lerp(PaleLeaf, Sage, 0.45f), 0.33f, 7, 5);
+            side.At(0, -0.2f, 0.45f).Pitch(42).Scale(1, 1, 0.35f).Ball(Sage.Shade(0.9f), 0.33f, 7, 5);
+        }
     }
 
     private static void Cob(MeshBuilder mesh)
     {
         var cob = mesh.Roll(-35);
-        cob.Mottled(0.09f).Lathe(Yellow, 12, [.. Enumerable.Range(0, 12).Select(i => (0.27f * MathF.Sqrt(float.SinPi(i / 11f)), i * 0.12f))]);
+        cob.Mottled(0.14f).Lathe(Yellow.Shade(0.95f), 12,
+            [.. Enumerable.Range(0, 12).Select(i => (0.27f * MathF.Sqrt(float.SinPi(i / 11f)), i * 0.12f))]);
         foreach (var side in cob.At(0, -0.12f, -0.16f).BothSides())
             side.Roll(22).Scale(1, 1, 0.7f).Spindle(Leaf, 6, 0.22f, 1);
     }
@@ -139,8 +143,10 @@ internal static class GoodsModels
         .At(0, 0.78f, 0));
 
     private static void Pear(MeshBuilder mesh) => Stem(mesh.Roll(-10)
-        .Lathe(Color.Lerp(Yellow, Lime, 0.35f), 10, (0, 0), (0.28f, 0.04f), (0.43f, 0.26f), (0.39f, 0.5f), (0.22f, 0.76f), (0.16f, 0.98f), (0, 1.06f))
+        .Lathe(Color.Lerp(Yellow, Lime, 0.35f), 10,
+            (0, 0), (0.28f, 0.04f), (0.43f, 0.26f), (0.39f, 0.5f), (0.22f, 0.76f), (0.16f, 0.98f), (0, 1.06f))
         .At(0, 1.02f, 0));
 
-    private static void Citrus(MeshBuilder mesh) => Fan(mesh.Ball(Orange, 0.5f, 11, 8).At(0, 0.44f, -0.15f).Roll(-50), DarkLeaf, 2, 0.48f, 0.24f);
+    private static void Citrus(MeshBuilder mesh) =>
+        Fan(mesh.Ball(Orange, 0.5f, 11, 8).At(0, 0.44f, -0.15f).Roll(-50), DarkLeaf, 2, 0.48f, 0.24f);
 }

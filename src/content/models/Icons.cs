@@ -19,7 +19,7 @@ public static class Icons
         .. EmblemModels.All.Ids.Select(id => Icon(id, () => EmblemModels.All[id], FromTheFront)),
         .. DecorModels.Ids.Select(id => Icon(id, () => DecorModels.Of(id), FromTheFarmCamera)),
         .. TreeModels.WildIds.Select((id, kind) => Icon(id, () => TreeModels.Wild(kind), FromTheSide)),
-        .. TreeModels.FruitTreeIds.Select(id => Icon(id, () => new(id, null, TreeModels.FruitTree(id), TreeModels.Fruits(id)), FromTheSide)),
+        .. TreeModels.FruitTreeIds.Select(id => Icon(id, () => InFruit(id), FromTheSide)),
         Icon("grass", () => GrassModels.Tuft(0), FromTheSide),
         Icon("plot", () => Planted(CropModels.Bed, CropModels.Sprout("radish")), FromAbove),
         Icon("fruit_plot", () => Planted(TreeModels.FruitBed, GoodsModels.Seedling), FromAbove),
@@ -40,5 +40,8 @@ public static class Icons
     private static KeyValuePair<string, Picture> Icon(string id, Func<Model> model, Vector2 view) =>
         new(id, new Picture(() => Portrait.Draw(model(), yaw: view.X, pitch: view.Y, Size)));
 
-    private static Model Planted(Model bed, Model plant) => bed with { Parts = [plant with { Position = new(0, CropModels.SoilHeight, 0) }] };
+    private static Model InFruit(string id) => new(id, null, TreeModels.FruitTree(id), TreeModels.Fruits(id));
+
+    private static Model Planted(Model bed, Model plant) =>
+        bed with { Parts = [plant with { Position = new(0, CropModels.SoilHeight, 0) }] };
 }

@@ -9,6 +9,7 @@ public static partial class Meadow
     private const float PathWidth = 0.7f;
 
     private static readonly Color Sand = Color.Hex(0xDCC389);
+    private static readonly Color[] WildFlowers = [Whitewash, Yellow, Whitewash, Red, Water];
 
     /// <summary>The square of cells that can be built on: mown in checks, with a path, pegs and wild flowers around it.</summary>
     public static Model Land(float radius) => new(nameof(Land), MeshBuilder.Build(mesh =>
@@ -17,10 +18,8 @@ public static partial class Meadow
         var lawn = mesh.At(0, LawnHeight, 0);
         Mow(lawn, lastCell);
         foreach (var (i, side) in lawn.Around(4).Index())
-        {
             LayPath(side, lastCell + 0.5f, i);
-            SowVerge(side, lastCell + 0.5f + PathWidth, i);
-        }
+        SowVerge(lawn, lastCell + 0.5f + PathWidth);
     }));
 
     private static void Mow(MeshBuilder mesh, int lastCell)
@@ -48,20 +47,34 @@ public static partial class Meadow
         Vector3 Outer(int step) => Inner(step) * (1 + (PathWidth + (step % steps == 0 ? 0 : Noise.At(step, side) * 0.24f - 0.12f)) / edge);
     }
 
-    private static void SowVerge(MeshBuilder mesh, float edge, int side)
+    /// <summary>Everything wild has a place of its own, so an expansion clears some of it and moves none.</summary>
+    private static void SowVerge(MeshBuilder mesh, float edge)
     {
-        const int Clumps = 22;
-        Color[] petals = [Whitewash, Yellow, Whitewash, Red, Water];
+        const int Clumps = 260;
         for (int i = 0; i < Clumps; i++)
         {
-            var clump = mesh.At((Noise.At(i, side + 10) * 2 - 1) * (edge + 3), 0, -edge - 0.6f - 7 * Noise.At(i, side + 20)).Yaw(i * 67);
-            if (i % 8 == 0)
-            {
-                clump.Scale(1.3f, 0.8f, 1).Mottled().Ball(Stone, 0.26f);
+            float x = (Noise.At(i, 10) * 2 - 1) * LevelReach, z = (Noise.At(i, 20) * 2 - 1) * LevelReach;
+            if (Math.Max(Math.Abs(x), Math.Abs(z)) < edge + 1)
                 continue;
-            }
-            foreach (var (j, flower) in clump.Around(3).Index())
-                flower.At(0, 0.04f, 0.14f + j * 0.13f).Blossom(petals[i % petals.Length], 0.085f);
+            var clump = mesh.At(x, 0, z).Yaw(i * 67).Scale(0.8f + 0.5f * Noise.At(i, 30));
+            if (i % 14 == 0)
+                clump.Scale(1.3f, 0.8f, 1).Mottled().Ball(Stone, 0.3f);
+            else if (i % 6 == 1)
+                Bush(clump.Mottled(), Color.Lerp(Leaf, DarkLeaf, Noise.At(i, 40)));
+            else
+                Flowers(clump, WildFlowers[i % WildFlowers.Length]);
         }
+    }
+
+    private static void Bush(MeshBuilder mesh, Color leaves)
+    {
+        mesh.At(0, 0.2f, 0).Scale(1, 0.85f, 1).Ball(leaves, 0.5f, 6, 3);
+        mesh.At(0.48f, 0.1f, 0).Ball(leaves.Shade(1.12f), 0.32f);
+    }
+
+    private static void Flowers(MeshBuilder mesh, Color petals)
+    {
+        foreach (var (i, flower) in mesh.Around(3).Index())
+            flower.At(0, 0.04f, 0.14f + i * 0.11f).Blossom(petals, 0.09f);
     }
 }

@@ -8,7 +8,7 @@ internal static class Props
 {
     public static void Crate(this MeshBuilder mesh)
     {
-        mesh.Box(PaleWood, 1, 1, 1).At(0, 1.02f, 0.38f).Outwards().Pitch(180).At(0, -0.76f, 0).Boards(Wood, 0.76f, 0.76f, 3);
+        mesh.Box(PaleWood, 1, 1, 1).At(0, 1.02f, -0.38f).Pitch(90).Boards(Wood, 0.76f, 0.76f, 3);
         foreach (var side in mesh.Around(4))
         {
             side.At(0, 0.13f, -0.52f).Panel(Wood.Shade(0.9f), 0.74f, 0.74f);
@@ -39,10 +39,8 @@ internal static class Props
         mesh.Lathe(glaze, 6, (0.24f, 0), (0.42f, 0.42f), (0.22f, 0.78f), (0.3f, 1), (0, 0.9f));
 
     /// <summary>A wheel of radius 1 around the origin, on an axle along z.</summary>
-    public static void Wheel(this MeshBuilder mesh, Color hub)
-    {
+    public static void Wheel(this MeshBuilder mesh, Color hub) =>
         mesh.Outwards().At(0, -0.3f, 0).Cylinder(Soot, 10, 1, 0.6f).At(0, -0.05f, 0).Cylinder(hub, 8, 0.52f, 0.7f);
-    }
 
     /// <summary>A small lorry, two units long, that faces -z.</summary>
     public static void Truck(this MeshBuilder mesh)

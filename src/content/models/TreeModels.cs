@@ -97,8 +97,8 @@ public static class TreeModels
         var leaves = Color.Lerp(Sage, Lime, 0.55f);
         Trunk(mesh, DarkWood, 0.13f, 1.2f);
         Foliage(mesh.At(0, 1.36f, 0).Scale(1, 0.75f, 1), leaves, 0.5f);
-        foreach (var (i, side) in mesh.Mottled().Around(8).Index())
-            side.At(0, 1.5f, 0.38f).Pitch(170).Lathe(leaves.Shade(0.92f), 4, (0, -0.04f), (0.19f, 0.26f), (0, 1.2f - i % 2 * 0.25f));
+        foreach (var (i, side) in mesh.Mottled().Around(7).Index())
+            side.At(0, 1.5f, 0.36f).Pitch(171).Lathe(leaves.Shade(0.92f), 4, (0, -0.04f), (0.2f, 0.28f), (0.1f, 1.05f - i % 2 * 0.2f));
     }
 
     private static void Maple(MeshBuilder mesh)

@@ -11,9 +11,9 @@ public sealed class Portrait
     private const float MarginShare = 0.035f;
 
     private static readonly SKColor Outline = new(0x3D, 0x29, 0x1A);
-    private static readonly Vector3 ToSun = Vector3.Normalize(new Vector3(-0.5f, 0.7f, -0.6f));
-    private static readonly Color Shadow = new(0.64f, 0.63f, 0.7f);
-    private static readonly Color Sunlight = new(1.12f, 1.09f, 1.02f);
+    private static readonly Vector3 ToSun = Vector3.Normalize(new Vector3(-0.35f, 0.55f, -0.8f));
+    private static readonly Color Shadow = new(0.66f, 0.63f, 0.68f);
+    private static readonly Color Sunlight = new(1.14f, 1.11f, 1.04f);
 
     private readonly int _side;
     private readonly SKColor[] _pixels;
