@@ -3,7 +3,7 @@ using Khutir.Desktop;
 
 const int BadArgument = 2;
 
-var root = new RootCommand("Khutir, a farming game.") { new ServeCommand() };
+var root = new PlayCommand { new ServeCommand() };
 var parsed = root.Parse(args);
 if (parsed.Errors is [var error, ..])
 {

@@ -1,3 +1,5 @@
+using Khutir.Game;
+
 namespace Khutir.Content;
 
 /// <summary>What every farm stands in: the meadow, and the camera above it.</summary>
@@ -23,6 +25,6 @@ internal static class Landscape
     {
         var eye = new SceneObject("Camera") { Rotation = Rotations.Euler(45, 25, 0) };
         eye.Position = new Vector3(0, GroundHeight, 0) - eye.Forward * 20;
-        return eye.With(new Camera());
+        return eye.With(new Camera(), new CameraController { dragSpeed = 0.024f, zoomSpeed = 0.05f, rotationSpeed = 1 });
     }
 }

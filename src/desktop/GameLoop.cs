@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Khutir.Desktop;
+
+/// <summary>Steps the engine in time with the clock and shows each new picture, sleeping in between.</summary>
+internal sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer)
+{
+    /// <summary>After a longer stall the game slips behind the clock, so that one slow frame does not breed the next.</summary>
+    private const int MostStepsInAFrame = 15;
+
+    private static readonly TimeSpan StepLength = TimeSpan.FromSeconds(GameClock.StepSeconds);
+    private static readonly TimeSpan WriteGrace = TimeSpan.FromSeconds(3);
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Mouse _mouse = new();
+    private TimeSpan _nextStep;
+
+    public void Run(CancellationToken quit)
+    {
+        var events = new EventPump(window, _mouse, renderer.Invalidate);
+        while (!quit.IsCancellationRequested && !events.IsClosed)
+        {
+            WaitForStep();
+            window.Measure(Screen);
+            events.Pump();
+            CatchUp();
+            window.WantsText = Overlay.Focus is not null;
+            if (window.IsVisible && renderer.Draw())
+                window.Present();
+        }
+
+        window.Hide();
+        FinishWrites();
+    }
+
+    private void WaitForStep()
+    {
+        if ((_nextStep - _clock.Elapsed).TotalMilliseconds is > 0 and var wait)
+            Thread.Sleep((int)Math.Ceiling(wait));
+    }
+
+    private void CatchUp()
+    {
+        var now = _clock.Elapsed;
+        if (now - _nextStep > StepLength * MostStepsInAFrame)
+            _nextStep = now - StepLength * MostStepsInAFrame;
+
+        for (; _nextStep <= now; _nextStep += StepLength)
+        {
+            _mouse.Step();
+            engine.Step();
+        }
+    }
+
+    // The game runs on meanwhile: a click may still be queued, and the reply to one write often brings the next.
+    private void FinishWrites()
+    {
+        var deadline = _clock.Elapsed + WriteGrace;
+        bool wasBusy;
+        do
+        {
+            WaitForStep();
+            wasBusy = Web.HasUnfinishedWrites || !Input.IsDrained;
+            engine.Step();
+            _nextStep += StepLength;
+        }
+        while ((wasBusy || Web.HasUnfinishedWrites) && _clock.Elapsed < deadline);
+
+        if (Web.HasUnfinishedWrites)
+            Log.Warning("The database did not answer in time, so the last changes may be lost.");
+    }
+}

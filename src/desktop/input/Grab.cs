@@ -1,0 +1,66 @@
+using Khutir.Game;
+
+namespace Khutir.Desktop;
+
+/// <summary>Two fingers that hold one point of the ground under the pointer, while it moves and while the wheel zooms.</summary>
+internal sealed class Grab : CameraGesture
+{
+    private const float GroundHeight = 0.5f;
+
+    /// <summary>The share of its height above the ground that the camera keeps after one notch.</summary>
+    private const float NotchRatio = 0.87f;
+
+    /// <summary>The share of the remaining zoom that one step covers.</summary>
+    private const float Easing = 0.25f;
+
+    // The controller refuses a zoom that ends beyond a limit, however slightly.
+    private const float LimitMargin = 0.02f;
+    private const float CloseEnough = 0.005f;
+
+    // Far enough apart to pinch through the whole range of the zoom.
+    private const float Span = 8000;
+
+    private readonly Camera _camera;
+    private Vector3 _heldPoint;
+    private float _wantedHeight;
+
+    public Grab(CameraController controller, Vector2 pointer) : base(controller, pointer, new Vector2(Span, 0))
+    {
+        _camera = controller.Owner.ComponentOf<Camera>()!;
+        _heldPoint = GroundUnderPointer(Eye.Position);
+        _wantedHeight = Eye.Position.Y;
+    }
+
+    private SceneObject Eye => Controller.Owner;
+
+    public void Zoom(float notches, Vector2 pointer)
+    {
+        var height = GroundHeight + (_wantedHeight - GroundHeight) * MathF.Pow(NotchRatio, notches);
+        _wantedHeight = Math.Clamp(height, Controller.minHeight + LimitMargin, Controller.maxHeight - LimitMargin);
+        if (pointer == Pointer)
+            return;
+
+        Pointer = pointer;
+        _heldPoint = GroundUnderPointer(Eye.Position);
+    }
+
+    protected override Matrix3x2? NextMove(ReadOnlySpan<Vector2> fingers)
+    {
+        var climb = _wantedHeight - Eye.Position.Y;
+        var advance = Math.Abs(climb) < CloseEnough ? 0 : climb * Easing / Eye.Forward.Y;
+        var drift = GroundUnderPointer(Eye.Position + Eye.Forward * advance) - _heldPoint;
+        if (advance == 0 && drift.Length() < CloseEnough)
+            return null;
+
+        var spread = 1 + advance / Controller.ZoomPerPixel / Vector2.Distance(fingers[0], fingers[1]);
+        var slide = new Vector2(Vector3.Dot(drift, Controller.Rightward), Vector3.Dot(drift, Controller.Ahead)) / Controller.PanPerPixel;
+        return Matrix3x2.CreateScale(spread, (fingers[0] + fingers[1]) / 2) * Matrix3x2.CreateTranslation(slide);
+    }
+
+    private Vector3 GroundUnderPointer(Vector3 eye)
+    {
+        // A pointer that is dragged far above the window would point at the sky.
+        var direction = _camera.RayThrough(Vector2.Clamp(Pointer, Vector2.Zero, Screen.Size)).Direction;
+        return eye + direction * ((GroundHeight - eye.Y) / direction.Y);
+    }
+}

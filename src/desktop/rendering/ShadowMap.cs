@@ -1,0 +1,81 @@
+using Silk.NET.OpenGL;
+
+namespace Khutir.Desktop;
+
+/// <summary>How far the sun's light gets, over the part of the farm that the camera sees.</summary>
+internal sealed class ShadowMap
+{
+    public static readonly Vector3 SunDirection = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(50, 80, 0));
+
+    private const uint Resolution = 1024;
+    private const float Depth = 200;
+    private const float FurthestShadow = 70;
+
+    /// <summary>The map's width and height go up in steps of this ratio, so that shadows do not crawl while the camera moves.</summary>
+    private const float SizeStep = 1.15f;
+
+    private static readonly Matrix4x4 SunView = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, SunDirection, Vector3.UnitY);
+    private static readonly Vector2[] ScreenCorners = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+
+    private readonly GL _gl;
+    private readonly ShaderProgram _shader;
+    private readonly uint _framebuffer;
+
+    public unsafe ShadowMap(GL gl)
+    {
+        _gl = gl;
+        _shader = new ShaderProgram(gl, "shadow");
+        var texture = gl.NewTexture(TextureSlot.Shadows, TextureTarget.Texture2D);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.DepthComponent32f, Resolution, Resolution, 0,
+            PixelFormat.DepthComponent, PixelType.Float, null);
+        gl.SetTexture(TextureParameterName.TextureMinFilter, GLEnum.Linear);
+        gl.SetTexture(TextureParameterName.TextureMagFilter, GLEnum.Linear);
+        gl.SetTexture(TextureParameterName.TextureWrapS, GLEnum.ClampToEdge);
+        gl.SetTexture(TextureParameterName.TextureWrapT, GLEnum.ClampToEdge);
+        gl.SetTexture(TextureParameterName.TextureCompareMode, GLEnum.CompareRefToTexture);
+
+        _framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        gl.FramebufferTexture(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, texture, 0);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+    }
+
+    /// <summary>Takes the world to the sun's picture of it.</summary>
+    public Matrix4x4 ToClip { get; private set; }
+
+    /// <summary>The length in the world of one texel's longer side.</summary>
+    public float TexelSize { get; private set; }
+
+    /// <summary>Fits the map around the ground in view. Whatever stands on that ground lies between it and the camera.</summary>
+    public void Aim(Camera camera)
+    {
+        var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+        foreach (var corner in ScreenCorners)
+        {
+            var ray = camera.RayThrough(corner * Screen.Size);
+            var reach = Math.Min(ray.Origin.Y / Math.Max(-ray.Direction.Y, float.Epsilon), FurthestShadow);
+            var (ground, above) = (Vector3.Transform(ray.At(reach), SunView), Vector3.Transform(ray.At(reach * 0.75f), SunView));
+            (min, max) = (Vector3.Min(min, Vector3.Min(ground, above)), Vector3.Max(max, Vector3.Max(ground, above)));
+        }
+
+        var size = new Vector3(RoundUp(max.X - min.X), RoundUp(max.Y - min.Y), Depth);
+        var texel = size / Resolution;
+        var center = Vector3.Round((min + max) / 2 / texel) * texel;
+        ToClip = SunView * Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(new Vector3(2) / size);
+        TexelSize = Math.Max(texel.X, texel.Y);
+    }
+
+    public void Draw(DrawList casters)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        _gl.Viewport(0, 0, Resolution, Resolution);
+        _gl.Clear(ClearBufferMask.DepthBufferBit);
+        _shader.Use();
+        _shader.Set("toSun", ToClip);
+        casters.Draw();
+    }
+
+    private static float RoundUp(float length) => MathF.Pow(SizeStep, MathF.Ceiling(MathF.Log(length, SizeStep)));
+}

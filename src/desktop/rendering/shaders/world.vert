@@ -1,0 +1,44 @@
+#version 330 core
+
+// Faces are flat, so all of the light but the shadow is worked out here, once for each corner.
+
+const vec3 sunlight = vec3(0.80, 0.66, 0.42);
+const vec3 skylight = vec3(0.42, 0.50, 0.68);
+const vec3 groundLight = vec3(0.42, 0.42, 0.36);
+
+// How far off its surface a point looks up its shadow, in texels: any nearer, and the surface would shade itself.
+const float shadowLift = 1.6;
+
+layout(location = 0) in vec3 position;
+layout(location = 1) in vec3 normal;
+layout(location = 2) in vec4 color;
+layout(location = 3) in mat4 toWorld;
+layout(location = 7) in vec4 tint;
+
+uniform mat4 toClip;
+uniform mat4 toSun;
+uniform vec3 sunDirection;
+uniform float texelSize;
+uniform float ghostliness;
+
+out vec4 inShade;
+out vec3 inSun;
+out vec3 shadowPoint;
+out float depth;
+
+void main() {
+  vec4 point = toWorld * vec4(position, 1);
+  vec3 facing = normalize(mat3(toWorld) * normal);
+  gl_Position = toClip * point;
+  depth = gl_Position.w;
+  shadowPoint = (toSun * (point + vec4(facing * texelSize * shadowLift, 0))).xyz * 0.5 + 0.5;
+
+  // A ghost is paler and denser than it asks to be: red over green leaves would be black, and thin green is lost on grass.
+  vec3 paint = mix(color.rgb, vec3(1), ghostliness * 0.75) * tint.rgb;
+  float opacity = sqrt(color.a * tint.a);
+
+  // Light adds up in linear terms, and a square root is close enough to sRGB.
+  vec3 ambient = mix(groundLight, skylight, facing.y * 0.5 + 0.5);
+  inShade = vec4(paint * sqrt(ambient), opacity);
+  inSun = paint * sqrt(ambient + sunlight * max(-dot(facing, sunDirection), 0));
+}
