@@ -1,1 +1,29 @@
-return 0;
+using Khutir.Benchmarks;
+
+OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> benchmarks = new()
+{
+    ["requests"] = DatabaseBenchmarks.Requests,
+    ["chat"] = DatabaseBenchmarks.Chat,
+    ["players"] = DatabaseBenchmarks.Players,
+    ["database-start"] = DatabaseBenchmarks.Start,
+};
+
+if (args.Except(benchmarks.Keys).FirstOrDefault() is { } unknown)
+{
+    Console.Error.WriteLine($"There is no benchmark '{unknown}'. Choose from: {string.Join(", ", benchmarks.Keys)}.");
+    return 2;
+}
+
+var missed = 0;
+foreach (var (name, measure) in benchmarks.Where(benchmark => args is [] || args.Contains(benchmark.Key)))
+{
+    Console.WriteLine(name);
+    await foreach (var figure in measure())
+    {
+        Console.WriteLine($"  {figure}");
+        missed += figure.IsMissed ? 1 : 0;
+    }
+}
+
+Console.WriteLine(missed == 0 ? "Every budget is met." : $"Budgets missed: {missed}.");
+return missed == 0 ? 0 : 1;

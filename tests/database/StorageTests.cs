@@ -13,9 +13,8 @@ public sealed class StorageTests : ServerTest
     [Fact]
     public Task Whatever_was_written_reads_the_same_after_a_restart()
     {
-        // Keys that begin alike, and that sort on both sides of the separator in a row's path.
-        var path = Gen.OneOf("a", "a-", "a0", "0", "1", "%D1%97").Array[0, 3].Select(keys => string.Join('/', keys));
-        var value = Gen.OneOf("null", "1", "\"two\"", "[3,4]", """{"a":{"a0":5},"a-":6}""");
+        var path = Gen.OneOf("a", "0", "1", "%D1%97").Array[0, 3].Select(keys => string.Join('/', keys));
+        var value = Gen.OneOf("null", "1", "\"two\"", "[3,4]", """{"a":{"1":5},"0":6}""");
 
         return Gen.Select(path, value).Array[1, 20].SampleAsync(
             async writes =>
@@ -31,10 +30,32 @@ public sealed class StorageTests : ServerTest
     }
 
     [Fact]
-    public async Task A_write_that_the_file_refuses_half_way_leaves_no_trace()
+    public async Task The_file_grows_with_the_data_and_not_with_the_number_of_writes()
+    {
+        const int writes = 100, bytesInAWrite = 50_000;
+        for (var write = 0; write < writes; write++)
+        {
+            await Put($"written/{write}", "true");
+            await Put("note", $"\"{write}{new string('a', bytesInAWrite)}\"");
+
+            // Short sittings must add up too.
+            if (write % 3 == 0)
+                await Restart();
+        }
+
+        var before = await Get("");
+        await Restart();
+
+        Assert.Equal(before, await Get(""));
+        Assert.Equal($"[{string.Join(',', Enumerable.Repeat("true", writes))}]", await Get("written"));
+        Assert.InRange(new FileInfo(DataFile).Length, bytesInAWrite, 10 * bytesInAWrite);
+    }
+
+    [Fact]
+    public async Task A_write_that_the_file_refuses_leaves_no_trace()
     {
         await Put("farm", """{"gold":500}""");
-        Execute("CREATE TRIGGER full BEFORE INSERT ON leaves WHEN new.path = '/farm/wood/' BEGIN SELECT RAISE(ABORT, 'Full'); END");
+        Execute("CREATE TRIGGER full BEFORE INSERT ON changes WHEN new.path = 'farm' BEGIN SELECT RAISE(ABORT, 'Full'); END");
 
         Assert.Equal(500, (await Send(Request("PUT", "farm.json", """{"gold":400,"wood":10}"""))).Status);
         Assert.Equal("""{"gold":500}""", await Get("farm"));
@@ -85,15 +106,15 @@ public sealed class StorageTests : ServerTest
     }
 
     [Theory]
-    [InlineData("'/gold/', '5x'")]
-    [InlineData("'/gold', '5'")]
-    [InlineData("'gold/', '5'")]
-    [InlineData("'/radio_stations/', '5'")]
-    [InlineData("'/radio_stations/station_1/name/below/', '5'")]
-    public async Task A_file_with_a_row_that_fits_no_tree_is_refused_too(string row)
+    [InlineData("UPDATE changes SET json = '5x' WHERE path = 'gold'")]
+    [InlineData("UPDATE changes SET path = 'gold//' WHERE path = 'gold'")]
+    [InlineData("DELETE FROM changes WHERE path = ''")]
+    [InlineData("DELETE FROM changes")]
+    public async Task A_file_whose_rows_make_no_tree_is_refused_too(string damage)
     {
+        await Put("gold", "5");
         await Server.DisposeAsync();
-        Execute($"INSERT INTO leaves VALUES ({row})");
+        Execute(damage);
 
         await AssertRefusedAsDamaged();
     }

@@ -7,8 +7,10 @@ namespace Khutir.Desktop.Tests;
 public sealed class ServeTests : IDisposable
 {
     private const int Writers = 16;
-    private const int RowsInAWrite = 40;
     private const int WritesBeforeTheKill = 500;
+
+    // Enough for the file to be compacted several times before each kill.
+    private const int ValuesInAWrite = 1000;
 
     private readonly string _home = Directory.CreateTempSubdirectory("khutir-").FullName;
 
@@ -81,11 +83,11 @@ public sealed class ServeTests : IDisposable
             using var client = await ClientOf(server);
             foreach (var (node, last) in answered)
             {
-                var rows = await client.GetFromJsonAsync<int[]>(node) ?? new int[RowsInAWrite];
-                Assert.Equal(Enumerable.Repeat(rows[0], RowsInAWrite), rows);
+                var values = await client.GetFromJsonAsync<int[]>(node) ?? new int[ValuesInAWrite];
+                Assert.Equal(Enumerable.Repeat(values[0], ValuesInAWrite), values);
 
                 // The write under way may have been committed without its answer getting out.
-                Assert.InRange(rows[0], last, last + 1);
+                Assert.InRange(values[0], last, last + 1);
             }
         }
     }
@@ -104,7 +106,7 @@ public sealed class ServeTests : IDisposable
             {
                 try
                 {
-                    using var reply = await client.PutAsJsonAsync(node, Enumerable.Repeat(last + 1, RowsInAWrite));
+                    using var reply = await client.PutAsJsonAsync(node, Enumerable.Repeat(last + 1, ValuesInAWrite));
                     Assert.True(reply.IsSuccessStatusCode);
                 }
                 catch (Exception error) when (error is HttpRequestException or SocketException && writes >= WritesBeforeTheKill)

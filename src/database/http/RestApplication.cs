@@ -57,7 +57,7 @@ internal sealed class RestApplication(Store store, TimeProvider clock) : IHttpAp
             throw new BadInputException("Only GET takes a query.");
 
         var value = request.Method == "PUT" ? await ReadBodyAsync(request, target.Path.Length) : null;
-        var result = await store.WriteAsync(target.Path, value, request.Headers.IfMatch);
+        var result = await store.WriteAsync(new(target.Path, value), request.Headers.IfMatch);
         return result.Applied ? new(Status200OK, result.Value, wantsTag) : new(Status412PreconditionFailed, result.Value, IsTagged: true);
     }
 

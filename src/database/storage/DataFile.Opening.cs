@@ -17,8 +17,8 @@ internal sealed partial class DataFile
             folderLock = Lock(folder);
             if (!File.Exists(path))
                 Create(path);
-            root = Read(path);
-            return new(Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = FULL; PRAGMA fullfsync = ON"), folderLock);
+            (root, var size) = Read(path);
+            return new(Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = FULL; PRAGMA fullfsync = ON"), folderLock, size);
         }
         catch (Exception error)
         {
@@ -50,13 +50,14 @@ internal sealed partial class DataFile
         const string schema = """
             PRAGMA synchronous = OFF;
             PRAGMA journal_mode = WAL;
-            CREATE TABLE leaves (path TEXT PRIMARY KEY, json TEXT NOT NULL) WITHOUT ROWID;
+            CREATE TABLE changes (id INTEGER PRIMARY KEY, path TEXT NOT NULL, json TEXT NOT NULL);
             """;
 
+        var seed = Seed();
         var draft = path + ".new";
         File.Delete(draft);
-        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null))
-            file.InTransaction(() => file.Replace(root: null, path: [], Seed()));
+        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null, size: default))
+            file.Save([new(Path: [], seed)], seed);
         using (var written = File.OpenWrite(draft))
             written.Flush(flushToDisk: true);
 
@@ -74,7 +75,7 @@ internal sealed partial class DataFile
     }
 
     /// <summary>Reads through a connection that cannot write, so that a damaged file stays as it is for whoever mends it.</summary>
-    private static Node? Read(string path)
+    private static (Node? Root, Size Size) Read(string path)
     {
         try
         {
@@ -83,14 +84,35 @@ internal sealed partial class DataFile
             if (check.ExecuteScalar() is not "ok")
                 throw new InvalidDataException("The integrity check failed.");
 
-            using var select = new SqliteCommand("SELECT path, json FROM leaves ORDER BY path", connection);
+            using var select = new SqliteCommand("SELECT path, json FROM changes ORDER BY id", connection);
             using var rows = select.ExecuteReader();
-            return new RowReader(rows).ReadTree();
+            return Replay(rows);
         }
         catch (Exception error) when (error is InvalidDataException or BadInputException || IsDamage(error))
         {
             throw new DatabaseStartException($"The database file {path} is damaged. It was left untouched.", error);
         }
+    }
+
+    private static (Node? Root, Size Size) Replay(SqliteDataReader rows)
+    {
+        if (!rows.Read() || rows.GetString(0) != "")
+            throw new InvalidDataException("The first row does not hold the tree.");
+
+        (Node? root, Size size) = (null, default);
+        do
+        {
+            var (path, json) = (rows.GetString(0), rows.GetFieldValue<byte[]>(1));
+            var keys = path == "" ? [] : path.Split(Separator);
+            foreach (var key in keys)
+                Keys.Check(key, keys.Length);
+
+            root = Node.Replace(root, keys, NodeParser.Parse(json, keys.Length, TimeProvider.System));
+            size = size.With(path.Length + json.Length);
+        }
+        while (rows.Read());
+
+        return (root, size);
     }
 
     private static bool IsDamage(Exception error) => error is SqliteException

@@ -1,86 +1,73 @@
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
 
 /// <summary>
-/// The tree in SQLite, one row for each leaf. A row's path looks like "/players/ann/gold/", so a subtree is one range of rows.
+/// The tree in SQLite: a first row that holds all of it, then a row for each change since. Changes to many farms thus share
+/// one page at the end of the file. With a row for each value they took a page each, and writes were a third as fast.
 /// </summary>
 internal sealed partial class DataFile : IDisposable
 {
-    public const char Separator = '/';
+    private const char Separator = '/';
+    private const int MinBytesToCompact = 256 * 1024;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _put;
-    private readonly SqliteCommand _deleteRange;
+    private readonly SqliteCommand _append;
     private readonly FileStream? _folderLock;
+    private Size _size;
 
-    private DataFile(SqliteConnection connection, FileStream? folderLock)
+    private DataFile(SqliteConnection connection, FileStream? folderLock, Size size)
     {
         _connection = connection;
         _folderLock = folderLock;
-        _put = new("INSERT INTO leaves VALUES ($path, $json) ON CONFLICT DO UPDATE SET json = excluded.json", connection);
-        _put.Parameters.AddRange([new("$path", SqliteType.Text), new("$json", SqliteType.Text)]);
-        _deleteRange = new("DELETE FROM leaves WHERE path >= $from AND path < $to", connection);
-        _deleteRange.Parameters.AddRange([new("$from", SqliteType.Text), new("$to", SqliteType.Text)]);
+        _size = size;
+        _append = new("INSERT INTO changes (path, json) VALUES ($path, CAST($json AS TEXT))", connection);
+        _append.Parameters.AddRange([new("$path", SqliteType.Text), new("$json", SqliteType.Blob)]);
     }
 
-    /// <summary>When this returns, all the changes are on the disk; when it throws, none is.</summary>
-    public void InTransaction(Action change)
+    /// <summary>Saves the changes that led to the tree. When this returns, all are on the disk; when it throws, none is.</summary>
+    public void Save(IEnumerable<Change> changes, Node? root)
     {
         using var transaction = _connection.BeginTransaction();
-        _put.Transaction = _deleteRange.Transaction = transaction;
-        change();
+        _append.Transaction = transaction;
+        var size = _size;
+        foreach (var change in changes)
+            size = size.With(Append(change));
+        if (size.Total > Math.Max(2 * size.FirstRow, MinBytesToCompact))
+            size = Compact(root);
+
         transaction.Commit();
-    }
-
-    /// <summary>Does to the rows of the tree <paramref name="root"/> what <see cref="Node.Replace"/> does to the tree.</summary>
-    public void Replace(Node? root, ReadOnlySpan<string> path, Node? value)
-    {
-        // What gives way is the old node at the path, or a plain value above it.
-        var (old, depth) = (root, 0);
-        while (depth < path.Length && old is Branch branch)
-            old = branch[path[depth++]];
-
-        var isAbove = depth < path.Length;
-        if (isAbove && value is null)
-            return;
-
-        var isOverwritten = !isAbove && old is Leaf && value is Leaf;
-        if (old is not null && !isOverwritten)
-            DeleteSubtree(RowPath(path[..depth]));
-        Put(RowPath(path), value);
+        _size = size;
     }
 
     public void Dispose()
     {
-        _put.Dispose();
-        _deleteRange.Dispose();
+        _append.Dispose();
         _connection.Dispose();
         _folderLock?.Dispose();
     }
 
-    private static string RowPath(ReadOnlySpan<string> path) => string.Join(Separator, ["", .. path, ""]);
-
-    private void DeleteSubtree(string path) => Execute(_deleteRange, path, path[..^1] + (char)(Separator + 1));
-
-    private void Put(string path, Node? value)
+    /// <summary>Puts the whole tree in place of all the rows. Done only once they have doubled, it costs each write little.</summary>
+    private Size Compact(Node? root)
     {
-        if (value is Leaf leaf)
-        {
-            Execute(_put, path, Encoding.UTF8.GetString(leaf.Json));
-        }
-        else if (value is Branch branch)
-        {
-            foreach (var (key, child) in branch.Children)
-                Put(path + key + Separator, child);
-        }
+        using var clear = new SqliteCommand("DELETE FROM changes", _connection, _append.Transaction);
+        clear.ExecuteNonQuery();
+        return default(Size).With(Append(new(Path: [], root)));
     }
 
-    private static void Execute(SqliteCommand command, string first, string second)
+    /// <summary>Adds a row and gives its length.</summary>
+    private int Append(Change change)
     {
-        command.Parameters[0].Value = first;
-        command.Parameters[1].Value = second;
-        command.ExecuteNonQuery();
+        var path = string.Join(Separator, change.Path);
+        var json = Node.ToJson(change.Value).ToArray();
+        _append.Parameters[0].Value = path;
+        _append.Parameters[1].Value = json;
+        _append.ExecuteNonQuery();
+        return path.Length + json.Length;
+    }
+
+    private readonly record struct Size(long FirstRow, long Total)
+    {
+        public Size With(int row) => new(Total == 0 ? row : FirstRow, Total + row);
     }
 }

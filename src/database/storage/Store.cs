@@ -24,10 +24,10 @@ internal sealed class Store : IAsyncDisposable
 
     public Snapshot Committed => _committed;
 
-    /// <summary>Replaces the node at the path; with an expected tag, only while the node has that tag.</summary>
-    public Task<WriteResult> WriteAsync(string[] path, Node? value, string? expectedTag)
+    /// <summary>Makes the change; with an expected tag, only while its node has that tag.</summary>
+    public Task<WriteResult> WriteAsync(Change change, string? expectedTag)
     {
-        var write = new PendingWrite(path, value, expectedTag);
+        var write = new PendingWrite(change, expectedTag);
         _waiting.Add(write);
         return write.Answer.Task;
     }
@@ -45,6 +45,9 @@ internal sealed class Store : IAsyncDisposable
         foreach (var first in _waiting.GetConsumingEnumerable())
         {
             List<PendingWrite> batch = [first];
+            while (batch.Count < MaxBatch && _waiting.TryTake(out var next))
+                batch.Add(next);
+
             try
             {
                 var results = Commit(batch);
@@ -60,36 +63,29 @@ internal sealed class Store : IAsyncDisposable
         }
     }
 
-    /// <summary>Commits the batch together with the writes that arrive while it is being applied.</summary>
     private List<WriteResult> Commit(List<PendingWrite> batch)
     {
         var snapshot = _committed;
+        List<Change> changes = [];
         List<WriteResult> results = [];
-        _file.InTransaction(() =>
+        foreach (var (change, expectedTag) in batch)
         {
-            results.Add(Apply(batch[0], ref snapshot));
-            while (batch.Count < MaxBatch && _waiting.TryTake(out var next))
+            var applies = expectedTag is null || expectedTag == Node.TagOf(snapshot.Find(change.Path));
+            if (applies)
             {
-                batch.Add(next);
-                results.Add(Apply(next, ref snapshot));
+                changes.Add(change);
+                snapshot = snapshot.With(change.Path, change.Value);
             }
-        });
+
+            results.Add(new(applies, applies ? change.Value : snapshot.Find(change.Path)));
+        }
+
+        _file.Save(changes, snapshot.Root);
         _committed = snapshot;
         return results;
     }
 
-    private WriteResult Apply(PendingWrite write, ref Snapshot snapshot)
-    {
-        var current = snapshot.Find(write.Path);
-        if (write.ExpectedTag is not null && write.ExpectedTag != Node.TagOf(current))
-            return new(Applied: false, current);
-
-        _file.Replace(snapshot.Root, write.Path, write.Value);
-        snapshot = snapshot.With(write.Path, write.Value);
-        return new(Applied: true, write.Value);
-    }
-
-    private sealed record PendingWrite(string[] Path, Node? Value, string? ExpectedTag)
+    private sealed record PendingWrite(Change Change, string? ExpectedTag)
     {
         public TaskCompletionSource<WriteResult> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
