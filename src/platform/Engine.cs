@@ -54,6 +54,8 @@ public sealed class Engine : IDisposable
         Scene.Update();
         Scheduler.Resume();
         Scene.FinishStep();
+        Overlay.FinishStep();
+        Physics.FinishStep();
     }
 
     public void Dispose()

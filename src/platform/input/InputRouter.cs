@@ -3,8 +3,8 @@ using static Khutir.Platform.InputEvent;
 namespace Khutir.Platform;
 
 /// <summary>
-/// Hands the player's input to the widgets or to the world, whichever the first finger came down on. Each step takes one run of
-/// like events, so a press and its release are always seen apart, however slow the frame that collected them.
+/// Hands the player's input to the widgets or to the world, whichever the first finger came down on. Presses and releases each
+/// get a step of their own, so they are always seen apart, however slow the frame that collected them.
 /// </summary>
 public sealed class InputRouter
 {
@@ -36,7 +36,7 @@ public sealed class InputRouter
         if (!_events.TryPeek(out var first))
             return;
 
-        while (_events.TryPeek(out var next) && next.GetType() == first.GetType())
+        while (_events.TryPeek(out var next) && (next is Down, next is Up) == (first is Down, first is Up))
             Log.Guard(_events.Dequeue(), Handle);
     }
 

@@ -8,15 +8,17 @@ internal sealed class WorldGesture : IGesture
     // A quick swipe jumps far between two events, so the way between them is searched in strides of this many pixels.
     private const float Stride = 8;
 
-    private readonly SceneObject? _pressed;
-    private SceneObject? _touched;
+    private readonly ITappable? _pressed;
+    private ISwipeable? _touched;
     private Vector2 _position;
 
     public WorldGesture(Vector2 position)
     {
         _position = position;
-        _touched = _pressed = ObjectAt(position);
-        Listener<ISwipeable>(_pressed)?.OnPress();
+        var target = ObjectAt(position);
+        _pressed = Listener<ITappable>(target);
+        _touched = Listener<ISwipeable>(target);
+        _touched?.OnPress();
     }
 
     public void Move(Vector2 position)
@@ -26,19 +28,19 @@ internal sealed class WorldGesture : IGesture
         var strides = (int)MathF.Ceiling(Vector2.Distance(from, position) / Stride);
         for (var i = 1; i <= strides; i++)
         {
-            var touched = ObjectAt(Vector2.Lerp(from, position, (float)i / strides));
+            var touched = Listener<ISwipeable>(ObjectAt(Vector2.Lerp(from, position, (float)i / strides)));
             if (touched == _touched)
                 continue;
 
             _touched = touched;
-            Listener<ISwipeable>(touched)?.OnEnter();
+            touched?.OnEnter();
         }
     }
 
     public void Lift(Vector2 position)
     {
-        if (ObjectAt(position) == _pressed)
-            Listener<ITappable>(_pressed)?.OnTap();
+        if (Listener<ITappable>(ObjectAt(position)) == _pressed)
+            _pressed?.OnTap();
     }
 
     public void Cancel()

@@ -18,7 +18,7 @@ internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebRepl
     public static string PathOf(string url)
     {
         var path = url.Split('?')[0];
-        return (path.EndsWith(".json", StringComparison.Ordinal) ? path[..^".json".Length] : path) + "/";
+        return (path.EndsWith(".json", StringComparison.Ordinal) ? path[..^".json".Length] : path).TrimEnd('/') + "/";
     }
 
     public bool MustFollow(QueuedRequest earlier) => path is not null && earlier.Path is { } other && (path == other

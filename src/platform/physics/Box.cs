@@ -23,8 +23,15 @@ internal readonly struct Box(Vector3 center, Vector3 halfSize, Quaternion rotati
     public bool Overlaps(Vector3 sphereCenter, float radius) => Vector3.Distance(Nearest(sphereCenter), sphereCenter) <= radius;
 
     /// <summary>How far along the ray the box begins. A ray that starts inside does not meet it.</summary>
-    public float? Cast(Ray ray) =>
-        NarrowPhase.RayCast(Shape, Rotation, Center, ray.Origin, ray.Direction, out var distance, out _) && distance > 0 ? distance : null;
+    public float? Cast(Ray ray)
+    {
+        // Worked out directly: the solver can report a hit far away for a ray that passes by.
+        var (origin, direction) = (Unturn(ray.Origin - center), Unturn(ray.Direction));
+        var (low, high) = ((-halfSize - origin) / direction, (halfSize - origin) / direction);
+        var (entries, exits) = (Vector3.MinNumber(low, high), Vector3.MaxNumber(low, high));
+        var entry = Math.Max(entries.X, Math.Max(entries.Y, entries.Z));
+        return entry > 0 && entry <= Math.Min(exits.X, Math.Min(exits.Y, exits.Z)) ? entry : null;
+    }
 
     /// <summary>How far a sphere travels before it touches. One that touches already is stopped only if it heads further in.</summary>
     public float? Cast(Ray ray, float radius)
@@ -38,11 +45,10 @@ internal readonly struct Box(Vector3 center, Vector3 halfSize, Quaternion rotati
         return meets ? distance : null;
     }
 
-    public Vector3 Nearest(Vector3 point)
-    {
-        var local = Vector3.Transform(point - center, Quaternion.Conjugate(rotation));
-        return center + Vector3.Transform(Vector3.Clamp(local, -halfSize, halfSize), rotation);
-    }
+    public Vector3 Nearest(Vector3 point) =>
+        center + Vector3.Transform(Vector3.Clamp(Unturn(point - center), -halfSize, halfSize), rotation);
+
+    private Vector3 Unturn(Vector3 offset) => Vector3.Transform(offset, Quaternion.Conjugate(rotation));
 
     private Vector3 Inward(Vector3 point)
     {

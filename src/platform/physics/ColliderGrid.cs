@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Khutir.Platform;
 
 /// <summary>Files colliders by where they stand, so that a query looks at its neighbourhood alone.</summary>
@@ -19,22 +21,29 @@ internal sealed class ColliderGrid
         collider.Cells = cells;
     }
 
-    /// <summary>Adds each collider that shares a cell with the bounds, once.</summary>
-    public void Collect(Bounds bounds, List<Collider> found) => ForEachCell(CellRange.Under(bounds), found, static (cell, found) =>
+    /// <summary>Adds each collider that shares a cell with the bounds, once: from the first cell that they share.</summary>
+    public void Collect(Bounds bounds, List<Collider> found)
     {
-        foreach (var collider in cell)
+        var range = CellRange.Under(bounds);
+        for (var x = range.MinX; x <= range.MaxX; x++)
         {
-            if (!found.Contains(collider))
-                found.Add(collider);
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                foreach (var collider in CollectionsMarshal.AsSpan(_cells[CellRange.IndexOf(x, z)]))
+                {
+                    if (collider.Cells is { } cells && x == Math.Max(cells.MinX, range.MinX) && z == Math.Max(cells.MinZ, range.MinZ))
+                        found.Add(collider);
+                }
+            }
         }
-    });
+    }
 
-    private void ForEachCell<T>(CellRange range, T state, Action<List<Collider>, T> visit)
+    private void ForEachCell(CellRange range, Collider collider, Action<List<Collider>, Collider> visit)
     {
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
-                visit(_cells[CellRange.IndexOf(x, z)] ??= [], state);
+                visit(_cells[CellRange.IndexOf(x, z)] ??= [], collider);
         }
     }
 }

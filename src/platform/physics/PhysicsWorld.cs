@@ -4,10 +4,13 @@ namespace Khutir.Platform;
 
 /// <summary>
 /// Queries against the live colliders; nothing is simulated. To spare the collector, a returned span is valid only until the
-/// next query.
+/// next query or the end of the step.
 /// </summary>
 public sealed class PhysicsWorld
 {
+    // Further than anything stands, and finite, so that an endless cast still has bounds.
+    private const float LongestCast = 10_000;
+
     private readonly ColliderGrid _grid = new();
     private readonly List<Collider> _changed = [];
     private readonly List<Collider> _nearby = [];
@@ -69,13 +72,16 @@ public sealed class PhysicsWorld
 
     internal void NoteChange(Collider collider) => _changed.Add(collider);
 
-    private ReadOnlySpan<Collider> Along(Ray ray, float radius, float length, Layers layers)
+    /// <summary>Lets go of the colliders that were destroyed in this step.</summary>
+    internal void FinishStep()
     {
-        var (end, margin) = (ray.At(length), new Vector3(radius));
-        return Within(new Bounds(Vector3.Min(ray.Origin, end) - margin, Vector3.Max(ray.Origin, end) + margin), layers);
+        RefileChanged();
+        _nearby.Clear();
+        _overlaps.Clear();
+        _hits.Clear();
     }
 
-    private ReadOnlySpan<Collider> Within(Bounds bounds, Layers layers)
+    private void RefileChanged()
     {
         foreach (var collider in _changed)
         {
@@ -84,6 +90,17 @@ public sealed class PhysicsWorld
         }
 
         _changed.Clear();
+    }
+
+    private ReadOnlySpan<Collider> Along(Ray ray, float radius, float length, Layers layers)
+    {
+        var (end, margin) = (ray.At(Math.Min(length, LongestCast)), new Vector3(radius));
+        return Within(new Bounds(Vector3.Min(ray.Origin, end) - margin, Vector3.Max(ray.Origin, end) + margin), layers);
+    }
+
+    private ReadOnlySpan<Collider> Within(Bounds bounds, Layers layers)
+    {
+        RefileChanged();
         _nearby.Clear();
         _grid.Collect(bounds, _nearby);
 
@@ -91,7 +108,7 @@ public sealed class PhysicsWorld
         var count = 0;
         foreach (var collider in nearby)
         {
-            if (collider is { IsLive: true, Enabled: true } && layers.HasFlag(collider.Owner.Layer) && collider.Box.Bounds.Meets(bounds))
+            if (collider is { IsLive: true, Enabled: true } && (layers & collider.Owner.Layer) != 0 && collider.Box.Bounds.Meets(bounds))
                 nearby[count++] = collider;
         }
 

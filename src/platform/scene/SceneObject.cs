@@ -82,7 +82,7 @@ public partial class SceneObject(string name = "")
 
     public void DestroyChildren()
     {
-        while (_children.Count > 0)
+        while (!IsDestroyed && _children.Count > 0)
             _children[^1].Destroy();
     }
 

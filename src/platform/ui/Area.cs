@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Khutir.Platform;
 
 /// <summary>A rectangle on a canvas, in design units from the top left.</summary>
@@ -12,6 +10,4 @@ public readonly record struct Area(Vector2 Corner, Vector2 Size)
     public bool Contains(Vector2 point) => Vector2.GreaterThanOrEqualAll(point, Corner) && Vector2.LessThanAll(point, End);
 
     internal Area Shrink(Insets insets) => new(Corner + insets.Corner, Vector2.Max(Size - insets.Total, Vector2.Zero));
-
-    internal SKRect ToSkia() => SKRect.Create(Corner.X, Corner.Y, Size.X, Size.Y);
 }

@@ -26,11 +26,4 @@ public sealed class Button(string name = "") : Panel(name)
         if (Interactable)
             OnClick?.Invoke();
     }
-
-    private protected override void OnLivenessChanged()
-    {
-        // The mouse has usually moved on by the time a window comes back.
-        IsHovered = false;
-        base.OnLivenessChanged();
-    }
 }

@@ -11,7 +11,11 @@ public sealed class FadeGroup(string name = "") : Widget(name)
     public override bool IsShown
     {
         get => Active && Opacity > 0;
-        set => Opacity = value ? 1 : 0;
+        set
+        {
+            Active |= value;
+            Opacity = value ? 1 : 0;
+        }
     }
 
     private protected override void Paint(SKCanvas canvas, SKRect area)

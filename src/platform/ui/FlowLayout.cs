@@ -7,17 +7,30 @@ internal readonly struct FlowLayout(Widget parent)
 
     private float Gaps => parent.Gap * Math.Max(_children.Length - 1, 0);
 
-    public Vector2 Measure(float width)
+    /// <summary>The least width at which every child still gets what it would take of the whole room.</summary>
+    public float MeasureWidth(float room)
     {
-        var size = Vector2.Zero;
-        var rooms = Rooms(width, height: null);
-        for (var i = 0; i < _children.Length; i++)
-        {
-            var wanted = _children[i].Measure(rooms[i].Size.X);
-            size = Vector2.Max(size, parent.Flow == Flow.Free ? wanted : rooms[i].Corner + wanted);
-        }
+        if (_children.Length == 0)
+            return 0;
 
-        return size;
+        var rooms = Rooms(room, height: null);
+        var wanted = _children.Select((child, i) => (child.Grow, Width: child.WantedWidth(rooms[i].Size.X))).ToArray();
+        return parent.Flow switch
+        {
+            Flow.Row => Gaps + wanted.Where(child => child.Grow == 0).Sum(child => child.Width)
+                + wanted.Max(child => child.Grow > 0 ? child.Width / child.Grow : 0) * wanted.Sum(child => child.Grow),
+            Flow.Grid => (wanted.Max(child => child.Width) + parent.Gap) * parent.Columns - parent.Gap,
+            _ => wanted.Max(child => child.Width),
+        };
+    }
+
+    public float MeasureHeight(float width)
+    {
+        var rooms = Rooms(width, height: null);
+        var height = 0f;
+        for (var i = 0; i < _children.Length; i++)
+            height = Math.Max(height, rooms[i].Corner.Y + _children[i].WantedHeight(rooms[i].Size.X));
+        return height;
     }
 
     public void Arrange(Area inside)
@@ -32,8 +45,8 @@ internal readonly struct FlowLayout(Widget parent)
 
     private Area[] Rooms(float width, float? height) => parent.Flow switch
     {
-        Flow.Row => Stack(width, child => child.Measure(width).X, (x, length) => new Area(new(x, 0), new(length, height ?? 0))),
-        Flow.Column => Stack(height, child => child.Measure(width).Y, (y, length) => new Area(new(0, y), new(width, length))),
+        Flow.Row => Stack(width, child => child.WantedWidth(width), (x, length) => new Area(new(x, 0), new(length, height ?? 0))),
+        Flow.Column => Stack(height, child => child.WantedHeight(width), (y, length) => new Area(new(0, y), new(width, length))),
         Flow.Grid => Cells(width),
         _ => Array.ConvertAll(_children, child => Anchored(child, new Vector2(width, height ?? 0))),
     };
@@ -62,7 +75,7 @@ internal readonly struct FlowLayout(Widget parent)
         var y = 0f;
         foreach (var row in _children.Chunk(parent.Columns))
         {
-            var height = row.Max(child => child.Measure(cellWidth).Y);
+            var height = row.Max(child => child.WantedHeight(cellWidth));
             for (var column = 0; column < row.Length; column++)
                 cells.Add(new Area(new Vector2(column * (cellWidth + parent.Gap), y), new Vector2(cellWidth, height)));
             y += height + parent.Gap;

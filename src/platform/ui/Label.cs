@@ -36,15 +36,24 @@ public sealed class Label(string name = "") : Widget(name)
     private Area Inside => new Area(Vector2.Zero, Frame.Size).Shrink(Padding);
 
     // Made on demand, so that the labels far down a long list cost nothing.
+    // Text that is cut asks for the whole room, in which it may fit once it has shrunk.
+    private Vector2 Measure(float width)
+    {
+        var block = new TextBlock(Markup.Parse(Text), FontSize, IsBold, new Vector2(width, float.MaxValue), MaxLines);
+        return block.IsCut ? block.Size with { X = width } : block.Size;
+    }
+
     private TextBlock Fitted => _fitted ??= Fit(Inside.Size);
 
-    private protected override Vector2 MeasureContent(float width) =>
-        new TextBlock(Markup.Parse(Text), FontSize, IsBold, new Vector2(width, float.MaxValue), MaxLines).Size;
+    private protected override float MeasureWidth(float room) => Measure(room).X;
+
+    private protected override float MeasureHeight(float width) => Measure(width).Y;
 
     private protected override void ArrangeContent(Area inside) => _fitted = null;
 
     private protected override void Paint(SKCanvas canvas, SKRect area)
     {
+        canvas.ClipRect(SKRect.Inflate(area, Overhang, Overhang));
         if (Shadow is { } shadow)
             Fitted.Draw(canvas, Inside with { Corner = Inside.Corner + new Vector2(0, FontSize * ShadowDrop) }, TextAlign, _ => shadow);
         Fitted.Draw(canvas, Inside, TextAlign, marked => marked ?? Color);
@@ -56,7 +65,7 @@ public sealed class Label(string name = "") : Widget(name)
         for (var size = FontSize; ; size--)
         {
             var block = new TextBlock(runs, size, IsBold, room, MaxLines);
-            if (block is { IsCut: false, BreaksWords: false } || size - 1 < FontSize * SmallestShare)
+            if (block is { IsCut: false, BreaksWords: false } && size <= room.Y || size - 1 < FontSize * SmallestShare)
                 return block;
         }
     }

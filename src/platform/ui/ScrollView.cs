@@ -10,6 +10,8 @@ public sealed class ScrollView : Panel
     private const float Gutter = 16;
     private const float ShortestThumb = 36;
 
+    private bool _seeksEnd;
+
     public ScrollView(Widget content, string name = "") : base(name) => Content = AddChild(content);
 
     public Widget Content { get; }
@@ -19,7 +21,7 @@ public sealed class ScrollView : Panel
     /// <summary>How much of the content lies above the view.</summary>
     public float Offset { get; set => Restyle(ref field, Math.Clamp(value, 0, Range)); }
 
-    private float Range { get; set; }
+    private float Range { get; set => Restyle(ref field, value); }
 
     private float TrackLength => Frame.Size.Y - Padding.Total.Y;
 
@@ -27,10 +29,15 @@ public sealed class ScrollView : Panel
 
     private protected override Vector2 ChildShift => new(0, -Offset);
 
+    private protected override bool ClipsChildren => true;
+
     public void ScrollToEnd()
     {
         Overlay.LayOut();
         Offset = Range;
+
+        // A view that is switched off has no layout, so its end is known only once it is shown.
+        _seeksEnd = !IsLive;
     }
 
     internal void Roll(float notches) => Offset -= notches * NotchLength;
@@ -46,12 +53,13 @@ public sealed class ScrollView : Panel
 
     private protected override void ArrangeContent(Area inside)
     {
-        var width = Content.Measure(inside.Size.X).Y > inside.Size.Y ? inside.Size.X - Gutter : inside.Size.X;
-        var height = Content.Measure(width).Y;
+        // Trying the narrow width first spares a long list from being measured at two widths.
+        var width = Content.WantedHeight(inside.Size.X - Gutter) > inside.Size.Y ? inside.Size.X - Gutter : inside.Size.X;
+        var height = Content.WantedHeight(width);
         Content.Arrange(inside with { Size = new Vector2(width, height) });
         Range = Math.Max(height - inside.Size.Y, 0);
-        Offset = Math.Min(Offset, Range);
-        Repaint();
+        Offset = _seeksEnd ? Range : Offset;
+        _seeksEnd = false;
     }
 
     private protected override void Paint(SKCanvas canvas, SKRect area)

@@ -65,7 +65,8 @@ public sealed class TextField(string name = "") : Panel(name)
         {
             case EditKey.Enter:
                 Overlay.Focus = null;
-                SubmitButton?.Click();
+                if (SubmitButton is { IsVisible: true })
+                    SubmitButton.Click();
                 break;
             case EditKey.Paste:
                 Insert(Device.Clipboard);
@@ -90,7 +91,9 @@ public sealed class TextField(string name = "") : Panel(name)
         Repaint();
     }
 
-    private protected override Vector2 MeasureContent(float width) => new(width, FontSize * Fonts.LineHeight);
+    private protected override float MeasureWidth(float room) => room;
+
+    private protected override float MeasureHeight(float width) => FontSize * Fonts.LineHeight;
 
     private protected override void Paint(SKCanvas canvas, SKRect area)
     {

@@ -1,10 +1,14 @@
+using SkiaSharp;
+
 namespace Khutir.Platform;
 
-// A layout measures upwards and arranges downwards, and skips every branch in which nothing changed.
+// A layout settles widths first and heights for those widths. It measures only what no fixed size or stretch decides, and skips
+// every branch in which nothing changed.
 public partial class Widget
 {
     private bool _needsLayout = true;
-    private (float Room, Vector2 Size)? _measured;
+    private (float Room, float Length)? _contentWidth;
+    private (float Width, float Length)? _contentHeight;
 
     /// <summary>Without one, the widget is as wide as its content or its room, by <see cref="AlignX"/>.</summary>
     public float? Width { get; set => Reshape(ref field, value); }
@@ -36,64 +40,81 @@ public partial class Widget
     /// <summary>Where the widget is in its parent, as of the last layout.</summary>
     public Area Frame { get; private set; }
 
-    /// <summary>The size that the widget wants in a room of that width, margins included.</summary>
-    internal Vector2 Measure(float room)
-    {
-        if (_measured is { } known && known.Room == room)
-            return known.Size;
+    /// <summary>The width that the widget wants in a room of that width, margins included.</summary>
+    internal float WantedWidth(float room) => (Width ?? ContentWidth(room - Margin.Total.X)) + Margin.Total.X;
 
-        var content = Width is null || Height is null
-            ? MeasureContent(Math.Max((Width ?? room - Margin.Total.X) - Padding.Total.X, 0)) + Padding.Total
-            : Vector2.Zero;
-        var size = new Vector2(Width ?? content.X, Height ?? content.Y) + Margin.Total;
-        _measured = (room, size);
-        return size;
-    }
+    /// <summary>The height that the widget wants in a room of that width, margins included.</summary>
+    internal float WantedHeight(float room) => (Height ?? ContentHeight(WidthIn(room - Margin.Total.X))) + Margin.Total.Y;
 
     /// <summary>Takes its place in a room of the parent, and arranges its children in turn.</summary>
     internal void Arrange(Area room)
     {
-        var wanted = Measure(room.Size.X) - Margin.Total;
         room = room.Shrink(Margin);
-        var (x, width) = Fit(AlignX, Width, wanted.X, room.Size.X);
-        var (y, height) = Fit(AlignY, Height, wanted.Y, room.Size.Y);
-        var frame = new Area(room.Corner + new Vector2(x, y), new Vector2(width, height));
+        var width = WidthIn(room.Size.X);
+        var size = new Vector2(width, HeightIn(room.Size.Y, width));
+        var frame = new Area(room.Corner + (room.Size - size) * new Vector2(ShareBefore(AlignX), ShareBefore(AlignY)), size);
+
+        var moves = frame != Frame;
+        if (moves)
+            Repaint();
 
         _needsLayout |= frame.Size != Frame.Size;
-        if (frame != Frame)
+        Frame = frame;
+        if (_needsLayout)
         {
-            Repaint();
-            Frame = frame;
-            Repaint();
+            _needsLayout = false;
+            ArrangeContent(new Area(Vector2.Zero, size).Shrink(Padding));
+            _reach = MeasureReach();
         }
 
-        if (!_needsLayout)
-            return;
-
-        _needsLayout = false;
-        ArrangeContent(new Area(Vector2.Zero, frame.Size).Shrink(Padding));
+        if (moves)
+            Repaint();
     }
 
-    private protected virtual Vector2 MeasureContent(float width) => new FlowLayout(this).Measure(width);
+    private protected virtual float MeasureWidth(float room) => new FlowLayout(this).MeasureWidth(room);
+
+    private protected virtual float MeasureHeight(float width) => new FlowLayout(this).MeasureHeight(width);
 
     private protected virtual void ArrangeContent(Area inside) => new FlowLayout(this).Arrange(inside);
 
     /// <summary>Stores a value that may change the widget's size or place.</summary>
-    private protected bool Reshape<T>(ref T stored, T value)
+    private protected void Reshape<T>(ref T stored, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(stored, value))
-            return false;
-
-        stored = value;
-        Repaint();
-        RequestLayout();
-        return true;
+        if (Restyle(ref stored, value))
+            RequestLayout();
     }
 
-    private static (float Offset, float Length) Fit(Align align, float? fixedLength, float wanted, float room)
+    private static float ShareBefore(Align align) => align switch { Align.Start => 0, Align.End => 1, _ => 0.5f };
+
+    private float WidthIn(float room) =>
+        Math.Max(Math.Min(Width ?? (AlignX == Align.Stretch ? room : ContentWidth(room)), room), 0);
+
+    private float HeightIn(float room, float width) => Math.Min(Height ?? (AlignY == Align.Stretch ? room : ContentHeight(width)), room);
+
+    private float ContentWidth(float room)
     {
-        var length = align == Align.Stretch && fixedLength is null ? room : Math.Min(wanted, room);
-        return (align switch { Align.Start => 0, Align.End => room - length, _ => (room - length) / 2 }, length);
+        if (_contentWidth?.Room != room)
+            _contentWidth = (room, MeasureWidth(Math.Max(room - Padding.Total.X, 0)) + Padding.Total.X);
+        return _contentWidth.Value.Length;
+    }
+
+    private float ContentHeight(float width)
+    {
+        if (_contentHeight?.Width != width)
+            _contentHeight = (width, MeasureHeight(Math.Max(width - Padding.Total.X, 0)) + Padding.Total.Y);
+        return _contentHeight.Value.Length;
+    }
+
+    private SKRect MeasureReach()
+    {
+        var reach = SKRect.Inflate(Surface, Overhang, Overhang);
+        for (var i = 0; i < Children.Count && !ClipsChildren; i++)
+        {
+            if (Children[i] is Widget { Active: true } child)
+                reach.Union(child.ReachInParent);
+        }
+
+        return reach;
     }
 
     private void RequestLayout()
@@ -101,7 +122,8 @@ public partial class Widget
         for (var widget = this; widget is not null; widget = widget.Parent as Widget)
         {
             widget._needsLayout = true;
-            widget._measured = null;
+            widget._contentWidth = null;
+            widget._contentHeight = null;
         }
     }
 }

@@ -8,6 +8,9 @@ public partial class Widget(string name = "") : SceneObject(name)
     /// <summary>How far a skin's shadow may reach beyond its widget.</summary>
     public const float Overhang = 16;
 
+    // All that the widget and its children may paint, in its own space: a child can stick out of its parent.
+    private SKRect _reach;
+
     /// <summary>Shows or hides the widget in the way that suits its kind.</summary>
     public virtual bool IsShown
     {
@@ -27,6 +30,12 @@ public partial class Widget(string name = "") : SceneObject(name)
 
     private protected virtual bool TakesPointer => false;
 
+    private protected virtual bool ClipsChildren => false;
+
+    private SKRect Surface => SKRect.Create(Frame.Size.X, Frame.Size.Y);
+
+    private SKRect ReachInParent => Moved(_reach, Frame.Corner);
+
     public void Show() => IsShown = true;
 
     public void Hide() => IsShown = false;
@@ -37,7 +46,7 @@ public partial class Widget(string name = "") : SceneObject(name)
     /// <summary>The topmost widget that takes the pointer at a point in the parent's space.</summary>
     internal Widget? HitTest(Vector2 point)
     {
-        if (!IsShown || !Frame.Contains(point))
+        if (!IsShown || !(ClipsChildren ? Frame.Contains(point) : ReachInParent.Contains(point.X, point.Y)))
             return null;
 
         var inner = point - Frame.Corner - ChildShift;
@@ -47,18 +56,18 @@ public partial class Widget(string name = "") : SceneObject(name)
                 return hit;
         }
 
-        return TakesPointer ? this : null;
+        return TakesPointer && Frame.Contains(point) ? this : null;
     }
 
     /// <summary>Draws the widget and its children, in the parent's space, unless they lie outside <paramref name="view"/>.</summary>
     internal void Draw(SKCanvas canvas, SKRect view)
     {
-        if (!IsShown || !SKRect.Inflate(Frame.ToSkia(), Overhang, Overhang).IntersectsWith(view))
+        if (!IsShown || !ReachInParent.IntersectsWith(view))
             return;
 
         var depth = canvas.Save();
         canvas.Translate(Frame.Corner.X, Frame.Corner.Y);
-        Paint(canvas, SKRect.Create(Frame.Size.X, Frame.Size.Y));
+        Paint(canvas, Surface);
         canvas.Translate(ChildShift.X, ChildShift.Y);
         var inner = canvas.LocalClipBounds;
         for (var i = 0; i < Children.Count; i++)
@@ -74,17 +83,18 @@ public partial class Widget(string name = "") : SceneObject(name)
     private protected void Repaint()
     {
         if (IsLive)
-            Overlay.Damage(CanvasArea);
+            Damage(_reach);
     }
 
-    /// <summary>Stores a value that changes how the widget looks.</summary>
-    private protected void Restyle<T>(ref T stored, T value)
+    /// <summary>Stores a value that changes how the widget looks, and tells whether it is a new one.</summary>
+    private protected bool Restyle<T>(ref T stored, T value)
     {
         if (EqualityComparer<T>.Default.Equals(stored, value))
-            return;
+            return false;
 
         stored = value;
         Repaint();
+        return true;
     }
 
     private protected override void OnLivenessChanged()
@@ -93,7 +103,30 @@ public partial class Widget(string name = "") : SceneObject(name)
         if (Parent is { IsLive: false })
             return;
 
-        Overlay.Damage(CanvasArea);
+        Damage(_reach);
         RequestLayout();
+    }
+
+    private static SKRect Moved(SKRect rect, Vector2 shift)
+    {
+        rect.Offset(shift.X, shift.Y);
+        return rect;
+    }
+
+    /// <summary>Hands a rectangle of the widget's own space up to the overlay, less what is faded out or scrolled away.</summary>
+    private void Damage(SKRect rect)
+    {
+        if (rect.IsEmpty)
+            return;
+
+        if (Parent is not Widget parent)
+        {
+            Overlay.Damage(Moved(rect, Frame.Corner));
+        }
+        else if (parent.IsShown)
+        {
+            rect = Moved(rect, Frame.Corner + parent.ChildShift);
+            parent.Damage(parent.ClipsChildren ? SKRect.Intersect(rect, parent.Surface) : rect);
+        }
     }
 }

@@ -88,18 +88,21 @@ public sealed class WidgetOverlay(SceneGraph scene, ScreenMetrics screen)
         return pixels;
     }
 
-    internal void Damage(Area area)
-    {
-        if (area.Size == Vector2.Zero)
-            return;
+    internal void Damage(SKRect rect) => _damage = _damage.IsEmpty ? rect : SKRect.Union(_damage, rect);
 
-        var rect = SKRect.Inflate(area.ToSkia(), Widget.Overhang, Widget.Overhang);
-        _damage = _damage.IsEmpty ? rect : SKRect.Union(_damage, rect);
+    /// <summary>Lets go of widgets that have gone, so that a field does not come back with the focus.</summary>
+    internal void FinishStep()
+    {
+        if (Focus is null)
+            Focus = null;
+        if (_hovered is { IsVisible: false })
+            Highlight(null);
     }
 
-    internal void Hover(Vector2 screenPoint)
+    internal void Hover(Vector2 screenPoint) => Highlight(WidgetAt(screenPoint)?.Nearest<Button>());
+
+    private void Highlight(Button? button)
     {
-        var button = WidgetAt(screenPoint)?.Nearest<Button>();
         if (button == _hovered)
             return;
 

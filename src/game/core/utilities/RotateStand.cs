@@ -4,7 +4,7 @@ namespace Khutir.Game;
 public sealed class RotateStand : Component, IUpdatable
 {
     /// <summary>Degrees a second, anticlockwise when seen from above.</summary>
-    public float RotSpeed { get; init; } = 10;
+    public float rotSpeed = 10;
 
-    public void OnUpdate() => Owner.Turn(Rotations.Yaw(-RotSpeed * Time.Delta));
+    public void OnUpdate() => Owner.Turn(Rotations.Yaw(-rotSpeed * Time.Delta));
 }

@@ -17,6 +17,7 @@ public static partial class Markup
         ["orange"] = Color.Hex(0xFFB04A),
         ["yellow"] = Color.Hex(0xFFE45C),
         ["green"] = Color.Hex(0x86E85C),
+        ["lime"] = Color.Hex(0xB4F55A),
         ["cyan"] = Color.Hex(0x6FE6F5),
     };
 

@@ -75,7 +75,7 @@ internal sealed partial class TextBlock
         while (word.Length > 0 && !IsCut)
         {
             var width = font.MeasureText(word.AsSpan().TrimEnd(' '));
-            var fits = _x + width <= _width;
+            var fits = width == 0 || _x + width <= _width;
             if (!fits && _x > 0 && width <= _width && _lines.Count < _maxLines)
             {
                 BeginLine();
