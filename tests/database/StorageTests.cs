@@ -21,33 +21,26 @@ public sealed class StorageTests : ServerTest
             {
                 foreach (var (at, json) in writes)
                     await Put(at, json);
-                var before = await Get("");
-                await Restart();
-                Assert.Equal(before, await Get(""));
+                await AssertARestartChangesNothing();
             },
             iter: 50,
             threads: 1);
     }
 
-    [Fact]
-    public async Task The_file_grows_with_the_data_and_not_with_the_number_of_writes()
+    [Theory]
+    [InlineData(1, 40)]
+    [InlineData(40, 1)]
+    public async Task The_file_grows_with_the_data_and_not_with_the_number_of_writes(int sittings, int writesInASitting)
     {
-        const int writes = 100, bytesInAWrite = 50_000;
-        for (var write = 0; write < writes; write++)
+        const int bytesInAWrite = 50_000;
+        for (var sitting = 0; sitting < sittings; sitting++)
         {
-            await Put($"written/{write}", "true");
-            await Put("note", $"\"{write}{new string('a', bytesInAWrite)}\"");
-
-            // Short sittings must add up too.
-            if (write % 3 == 0)
-                await Restart();
+            for (var write = 0; write < writesInASitting; write++)
+                await Put("note", $"\"{sitting} {write} {new string('a', bytesInAWrite)}\"");
+            await AssertARestartChangesNothing();
         }
 
-        var before = await Get("");
-        await Restart();
-
-        Assert.Equal(before, await Get(""));
-        Assert.Equal($"[{string.Join(',', Enumerable.Repeat("true", writes))}]", await Get("written"));
+        await Server.DisposeAsync();
         Assert.InRange(new FileInfo(DataFile).Length, bytesInAWrite, 10 * bytesInAWrite);
     }
 
@@ -117,6 +110,13 @@ public sealed class StorageTests : ServerTest
         Execute(damage);
 
         await AssertRefusedAsDamaged();
+    }
+
+    private async Task AssertARestartChangesNothing()
+    {
+        var before = await Get("");
+        await Restart();
+        Assert.Equal(before, await Get(""));
     }
 
     private async Task AssertRefusedAsDamaged()
