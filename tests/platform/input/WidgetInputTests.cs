@@ -1,0 +1,80 @@
+using static Khutir.Platform.InputEvent;
+
+namespace Khutir.Platform.Tests;
+
+public sealed class WidgetInputTests : EngineTest
+{
+    private readonly List<string> _clicked = [];
+
+    [Fact]
+    public void A_button_is_clicked_only_when_it_is_on_top_enabled_and_under_both_press_and_release()
+    {
+        Screen.Size = new Vector2(2560, 1600);
+        var (under, over) = (Card("under"), Card("over"));
+        under.AlignY = over.AlignY = Align.Start;
+        Show(under);
+        Show(over);
+        var point = new Vector2(100, 1590);
+
+        Click(point);
+        Drag(point, new Vector2(100, 100));
+        over.Interactable = false;
+        Click(point);
+        over.Hide();
+        Click(point);
+
+        Assert.Equal(["over", "under"], _clicked);
+    }
+
+    [Fact]
+    public void A_button_that_sticks_out_of_its_window_can_be_clicked()
+    {
+        var close = Card("close");
+        (close.AlignY, close.Margin) = (Align.Start, new Insets(0, -80, 0, 0));
+        Show(new Panel { Width = 300, Height = 300 }.With(close));
+        Click(PointOn(close));
+
+        Assert.Equal(["close"], _clicked);
+    }
+
+    [Fact]
+    public void A_drag_scrolls_a_list_and_clicks_no_card_while_a_shaky_click_still_counts()
+    {
+        var list = ShowList();
+        var start = PointOn(list.Get<Button>("2"));
+        Drag(start, start + new Vector2(0, 100));
+        Assert.Equal(100, list.Offset);
+        Assert.Empty(_clicked);
+
+        Drag(start, start + new Vector2(2, 3));
+        Assert.Equal(["4"], _clicked);
+    }
+
+    [Fact]
+    public void The_wheel_and_the_bar_scroll_within_the_content_and_a_card_out_of_view_takes_no_click()
+    {
+        var list = ShowList();
+        Click(PointOn(list.Get<Button>("4")));
+        Assert.Empty(_clicked);
+
+        Play(new Wheel(PointOn(list), -100));
+        Assert.Equal(800, list.Offset);
+
+        var thumb = PointOn(list) + new Vector2(146, -80);
+        Drag(thumb, thumb + new Vector2(0, 80));
+        Assert.Equal(400, list.Offset);
+
+        Play(new Wheel(PointOn(list), 100));
+        Assert.Equal(0, list.Offset);
+    }
+
+    private Button Card(string name) => new(name) { Height = 50, OnClick = () => _clicked.Add(name) };
+
+    private ScrollView ShowList()
+    {
+        var cards = new Widget { Flow = Flow.Column }.With(Enumerable.Range(0, 20).Select(i => Card($"{i}")));
+        var list = new ScrollView(cards) { Width = 300, Height = 200 };
+        Show(list);
+        return list;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Net;
+
+namespace Khutir.Platform.Tests;
+
+public sealed class RequestTests : EngineTest
+{
+    private const string Root = "http://127.0.0.1";
+
+    [Theory]
+    [InlineData("PUT /a/gold.json", "PUT /a/gold.json", true)]
+    [InlineData("GET /a/gold.json?shallow=true", "PUT /a/gold.json", true)]
+    [InlineData("PUT /a.json", "PUT /a/gold.json", true)]
+    [InlineData("PUT /a/gold.json", "GET /a.json", true)]
+    [InlineData("PUT /a/gold.json", "GET /.json", true)]
+    [InlineData("PUT /a/gold.json", "PUT /a/golden.json", false)]
+    [InlineData("GET /a.json", "PUT /a/gold.json", false)]
+    public async Task A_request_waits_only_for_an_earlier_one_that_it_could_overtake(string first, string second, bool waits)
+    {
+        Issue(first);
+        var earlier = await Host.Server.Receive(1);
+        Issue(second);
+        Assert.Equal(waits ? 1 : 2, Web.Running);
+
+        earlier[0].Answer();
+        Assert.Equal(second, (await Host.Server.Receive(1))[0].Line);
+
+        static WebRequest Issue(string line) => line[0] == 'G' ? Web.Get(Root + line[4..]) : Web.Put(Root + line[4..], "1");
+    }
+
+    [Fact]
+    public async Task A_reply_reaches_the_game_only_in_a_step()
+    {
+        var request = Web.Get($"{Root}/name.json");
+        (await Host.Server.Receive(1))[0].Answer("\"Хутір\"");
+        Assert.True(SpinWait.SpinUntil(() => Web.Running == 0, TimeSpan.FromSeconds(30)));
+        Assert.False(request.IsOver);
+        Assert.True(Web.IsBusy);
+
+        Step();
+        Assert.Equal("\"Хутір\"", request.Text);
+        Assert.False(Web.IsBusy);
+    }
+
+    [Fact]
+    public async Task Queued_writes_go_out_in_order_after_a_failure_and_after_their_owner_is_gone()
+    {
+        var owner = Scene.Add(new SceneObject()).Attach(new Probe(_ => { }));
+        var failing = Web.Put($"{Root}/gold.json", "1");
+        owner.Run(Save("2"));
+        owner.Run(Save("3"));
+        Scene.DestroyAll();
+
+        (await Host.Server.Receive(1))[0].Response.SetException(new HttpRequestException("refused"));
+        Assert.Equal(new WebReply(0, "", "refused"), ReplyTo(failing));
+        foreach (var body in new[] { "2", "3" })
+        {
+            var call = (await Host.Server.Receive(1))[0];
+            Assert.True(Web.HasUnfinishedWrites);
+            Assert.Equal(body, await call.Request.Content!.ReadAsStringAsync());
+            call.Answer();
+        }
+
+        static IEnumerator<Wait> Save(string json)
+        {
+            yield return Web.Put($"{Root}/gold.json", json);
+        }
+    }
+
+    [Fact]
+    public async Task A_ping_skips_the_queue_and_times_out_by_the_injected_clock()
+    {
+        Web.Put($"{Root}/gold.json", "1");
+        var ping = Web.Ping($"{Root}/gold.json", TimeSpan.FromHours(1));
+        await Host.Server.Receive(2);
+        Host.FakeClock.Advance(TimeSpan.FromHours(1));
+
+        Assert.Equal(new WebReply(0, "", "Request timeout"), ReplyTo(ping));
+    }
+
+    [Fact]
+    public async Task An_exchange_holds_its_address_and_carries_an_unquoted_tag_both_ways()
+    {
+        var exchange = Web.Exchange($"{Root}/lot.json", async channel =>
+            await channel.SendAsync(HttpMethod.Delete, null, ("If-Match", (await channel.SendAsync(HttpMethod.Get)).ETag!)));
+        Web.Put($"{Root}/lot.json", "1");
+
+        var tagged = new HttpResponseMessage();
+        tagged.Headers.TryAddWithoutValidation("ETag", "a+b/c=");
+        (await Host.Server.Receive(1))[0].Response.SetResult(tagged);
+        var delete = (await Host.Server.Receive(1))[0];
+        Assert.Equal("a+b/c=", delete.Request.Headers.NonValidated["If-Match"].ToString());
+
+        delete.Response.SetResult(new HttpResponseMessage(HttpStatusCode.PreconditionFailed));
+        Assert.Equal(412, ReplyTo(exchange).Status);
+        Assert.False(exchange.Succeeded);
+    }
+
+    private WebReply ReplyTo(WebRequest request)
+    {
+        SpinWait.SpinUntil(IsDelivered, TimeSpan.FromSeconds(30));
+        return request.Reply;
+
+        bool IsDelivered()
+        {
+            Step();
+            return request.IsOver;
+        }
+    }
+}
