@@ -21,11 +21,19 @@ internal sealed partial class TextBlock
     {
         (_fontSize, _width) = (fontSize, room.X + Slack);
         _maxLines = Math.Clamp((int)((room.Y + Slack) / LineHeight), 1, maxLines);
+        List<Piece> words = [];
         foreach (var run in runs)
         {
             var font = Fonts.Of(fontSize, isBold || run.IsBold);
-            for (var word = Word.Match(run.Text); word.Success && !IsCut; word = word.NextMatch())
-                Add(word.Value, font, run.Color);
+            foreach (var match in Word.EnumerateMatches(run.Text))
+                words.Add(new Piece(run.Text.Substring(match.Index, match.Length), font, run.Color, X: 0));
+        }
+
+        for (var i = 0; i < words.Count && !IsCut; i++)
+        {
+            if (i > 0 && !words[i - 1].RunsOn)
+                MakeRoomFor(UnbrokenWidth(words, i));
+            Add(words[i]);
         }
 
         if (IsCut)
@@ -64,8 +72,24 @@ internal sealed partial class TextBlock
 
     private static float WidthOf(List<Piece> line) => line.Count == 0 ? 0 : line[^1].End;
 
-    private void Add(string word, SKFont font, Color? color)
+    // A word may change its style on the way, as a coloured number before its full stop does, and still wraps as a whole.
+    private static float UnbrokenWidth(List<Piece> words, int first)
     {
+        var width = words[first].End;
+        for (var i = first + 1; i < words.Count && words[i - 1].RunsOn; i++)
+            width += words[i].End;
+        return width;
+    }
+
+    private void MakeRoomFor(float width)
+    {
+        if (width > 0 && width <= _width && _x + width > _width && _lines.Count < _maxLines)
+            BeginLine();
+    }
+
+    private void Add(Piece piece)
+    {
+        var (word, font) = (piece.Text, piece.Font);
         if (word == "\n")
         {
             BeginLine();
@@ -76,14 +100,8 @@ internal sealed partial class TextBlock
         {
             var width = font.MeasureText(word.AsSpan().TrimEnd(' '));
             var fits = width == 0 || _x + width <= _width;
-            if (!fits && _x > 0 && width <= _width && _lines.Count < _maxLines)
-            {
-                BeginLine();
-                continue;
-            }
-
             var length = fits ? word.Length : LettersWithin(word, font, _width - _x);
-            _lines[^1].Add(new Piece(word[..length], font, color, _x));
+            _lines[^1].Add(piece with { Text = word[..length], X = _x });
             _x += font.MeasureText(word.AsSpan(0, length));
             word = word[length..];
             BreaksWords |= !fits;
@@ -117,6 +135,8 @@ internal sealed partial class TextBlock
 
     private readonly record struct Piece(string Text, SKFont Font, Color? Color, float X)
     {
-        public float End => X + Font.MeasureText(Text.AsSpan().TrimEnd(' '));
+        public float End => X + Font.MeasureText(Text.AsSpan().TrimEnd(" \n"));
+
+        public bool RunsOn => Text[^1] is not (' ' or '\n');
     }
 }
