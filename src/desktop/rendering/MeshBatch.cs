@@ -17,7 +17,7 @@ internal sealed class MeshBatch : IDisposable
     private List<Instance> _gathered = [];
     private List<Instance> _shown = [];
 
-    /// <summary>A batch that is only ever drawn for its <paramref name="outlineOnly"/> shares far more of its vertices.</summary>
+    /// <summary>With <paramref name="outlineOnly"/>, as for shadows, it keeps positions alone and so needs far fewer vertices.</summary>
     public MeshBatch(GL gl, Mesh mesh, bool outlineOnly)
     {
         _gl = gl;

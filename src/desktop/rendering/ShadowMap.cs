@@ -5,11 +5,12 @@ namespace Khutir.Desktop;
 /// <summary>How far the sun's light gets, over the part of the farm that the camera sees.</summary>
 internal sealed class ShadowMap
 {
-    public static readonly Vector3 SunDirection = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(50, 80, 0));
+    public static readonly Vector3 SunDirection = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(46, -42, 0));
 
-    private const uint Resolution = 1024;
+    private const uint FinestResolution = 4096;
+    private const float TallestThing = 7;
     private const float Depth = 200;
-    private const float FurthestShadow = 70;
+    private const float FurthestShadow = 90;
 
     /// <summary>The map's width and height go up in steps of this ratio, so that shadows do not crawl while the camera moves.</summary>
     private const float SizeStep = 1.15f;
@@ -20,15 +21,13 @@ internal sealed class ShadowMap
     private readonly GL _gl;
     private readonly ShaderProgram _shader;
     private readonly uint _framebuffer;
+    private uint _resolution;
 
-    public unsafe ShadowMap(GL gl)
+    public ShadowMap(GL gl)
     {
         _gl = gl;
         _shader = new ShaderProgram(gl, "shadow");
         var texture = gl.NewTexture(TextureSlot.Shadows, TextureTarget.Texture2D);
-        gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.DepthComponent32f, Resolution, Resolution, 0,
-            PixelFormat.DepthComponent, PixelType.Float, null);
         gl.SetTexture(TextureParameterName.TextureMinFilter, GLEnum.Linear);
         gl.SetTexture(TextureParameterName.TextureMagFilter, GLEnum.Linear);
         gl.SetTexture(TextureParameterName.TextureWrapS, GLEnum.ClampToEdge);
@@ -48,20 +47,29 @@ internal sealed class ShadowMap
     /// <summary>The length in the world of one texel's longer side.</summary>
     public float TexelSize { get; private set; }
 
-    /// <summary>Fits the map around the ground in view. Whatever stands on that ground lies between it and the camera.</summary>
+    /// <summary>Keeps the shadows' edges equally soft on every screen.</summary>
+    public unsafe void Resize(uint screenHeight)
+    {
+        _resolution = Math.Min(screenHeight * 3 / 2, FinestResolution);
+        _gl.Select(TextureSlot.Shadows);
+        _gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.DepthComponent32f, _resolution, _resolution, 0,
+            PixelFormat.DepthComponent, PixelType.Float, null);
+    }
+
+    /// <summary>Fits the map around all that is in view, from the ground up to the tallest roof.</summary>
     public void Aim(Camera camera)
     {
         var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
         foreach (var corner in ScreenCorners)
         {
             var ray = camera.RayThrough(corner * Screen.Size);
-            var reach = Math.Min(ray.Origin.Y / Math.Max(-ray.Direction.Y, float.Epsilon), FurthestShadow);
-            var (ground, above) = (Vector3.Transform(ray.At(reach), SunView), Vector3.Transform(ray.At(reach * 0.75f), SunView));
+            var (ground, above) = (SeenFromSun(ray, 0), SeenFromSun(ray, TallestThing));
             (min, max) = (Vector3.Min(min, Vector3.Min(ground, above)), Vector3.Max(max, Vector3.Max(ground, above)));
         }
 
         var size = new Vector3(RoundUp(max.X - min.X), RoundUp(max.Y - min.Y), Depth);
-        var texel = size / Resolution;
+        var texel = size / _resolution;
         var center = Vector3.Round((min + max) / 2 / texel) * texel;
         ToClip = SunView * Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(new Vector3(2) / size);
         TexelSize = Math.Max(texel.X, texel.Y);
@@ -70,11 +78,18 @@ internal sealed class ShadowMap
     public void Draw(DrawList casters)
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
-        _gl.Viewport(0, 0, Resolution, Resolution);
+        _gl.Viewport(0, 0, _resolution, _resolution);
         _gl.Clear(ClearBufferMask.DepthBufferBit);
         _shader.Use();
         _shader.Set("toSun", ToClip);
         casters.Draw();
+    }
+
+    /// <summary>Where the ray comes down to that height, in the sun's own space.</summary>
+    private static Vector3 SeenFromSun(Ray ray, float height)
+    {
+        var distance = (ray.Origin.Y - height) / Math.Max(-ray.Direction.Y, float.Epsilon);
+        return Vector3.Transform(ray.At(Math.Clamp(distance, 0, FurthestShadow)), SunView);
     }
 
     private static float RoundUp(float length) => MathF.Pow(SizeStep, MathF.Ceiling(MathF.Log(length, SizeStep)));

@@ -8,7 +8,7 @@ internal sealed class WorldLayer
     // The composing shader counts on this many.
     private const uint Samples = 4;
 
-    private static readonly Vector3 Haze = new(0.80f, 0.89f, 0.86f);
+    private static readonly Vector3 Haze = new(0.84f, 0.92f, 0.88f);
 
     private readonly GL _gl;
     private readonly ShaderProgram _shader;
@@ -67,6 +67,7 @@ internal sealed class WorldLayer
     private void Resize(uint width, uint height)
     {
         _size = (width, height);
+        _shadows.Resize(height);
         _gl.Select(TextureSlot.World);
         _gl.TexImage2DMultisample(TextureTarget.Texture2DMultisample, Samples, InternalFormat.Rgba8, width, height, true);
         _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depths);

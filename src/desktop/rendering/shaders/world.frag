@@ -1,7 +1,7 @@
 #version 330 core
 
 const float hazeStart = 22;
-const float hazeEnd = 130;
+const float hazeEnd = 120;
 
 in vec4 inShade;
 in vec3 inSun;
@@ -13,11 +13,13 @@ uniform vec3 hazeColor;
 
 out vec4 pixel;
 
+// Four look-ups, each of which blends four texels, make a soft edge without steps.
 float sunshine() {
-  vec2 step = 0.5 / vec2(textureSize(shadows, 0));
-  return 0.25 * (
-    texture(shadows, shadowPoint + vec3(step.x, step.y, 0)) + texture(shadows, shadowPoint + vec3(-step.x, step.y, 0)) +
-    texture(shadows, shadowPoint + vec3(step.x, -step.y, 0)) + texture(shadows, shadowPoint + vec3(-step.x, -step.y, 0)));
+  float halfTexel = 0.5 / textureSize(shadows, 0).x;
+  vec3 rising = vec3(halfTexel, halfTexel, 0);
+  vec3 falling = vec3(halfTexel, -halfTexel, 0);
+  return 0.25 * (texture(shadows, shadowPoint + rising) + texture(shadows, shadowPoint - rising)
+    + texture(shadows, shadowPoint + falling) + texture(shadows, shadowPoint - falling));
 }
 
 void main() {

@@ -2,9 +2,9 @@
 
 // Faces are flat, so all of the light but the shadow is worked out here, once for each corner.
 
-const vec3 sunlight = vec3(0.80, 0.66, 0.42);
-const vec3 skylight = vec3(0.42, 0.50, 0.68);
-const vec3 groundLight = vec3(0.42, 0.42, 0.36);
+const vec3 sunlight = vec3(0.92, 0.70, 0.28);
+const vec3 skylight = vec3(0.42, 0.53, 0.78);
+const vec3 groundLight = vec3(0.54, 0.54, 0.52);
 
 // How far off its surface a point looks up its shadow, in texels: any nearer, and the surface would shade itself.
 const float shadowLift = 1.6;
@@ -33,12 +33,12 @@ void main() {
   depth = gl_Position.w;
   shadowPoint = (toSun * (point + vec4(facing * texelSize * shadowLift, 0))).xyz * 0.5 + 0.5;
 
-  // A ghost is paler and denser than it asks to be: red over green leaves would be black, and thin green is lost on grass.
+  // A ghost is paler, brighter and denser than it asks: red over green leaves would be black, and thin green is lost on grass.
   vec3 paint = mix(color.rgb, vec3(1), ghostliness * 0.75) * tint.rgb;
-  float opacity = sqrt(color.a * tint.a);
+  float opacity = pow(color.a * tint.a, 0.4);
 
   // Light adds up in linear terms, and a square root is close enough to sRGB.
-  vec3 ambient = mix(groundLight, skylight, facing.y * 0.5 + 0.5);
+  vec3 ambient = mix(groundLight, skylight, facing.y * 0.5 + 0.5) + ghostliness * 0.25;
   inShade = vec4(paint * sqrt(ambient), opacity);
   inSun = paint * sqrt(ambient + sunlight * max(-dot(facing, sunDirection), 0));
 }
