@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Khutir.Desktop;
 
 /// <summary>Steps the engine in time with the clock and shows each new picture, sleeping in between.</summary>
-internal sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer)
+public sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer)
 {
     /// <summary>After a longer stall the game slips behind the clock, so that one slow frame does not breed the next.</summary>
     private const int MostStepsInAFrame = 15;

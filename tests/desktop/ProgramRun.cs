@@ -1,18 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Threading.Channels;
 
 namespace Khutir.Desktop.Tests;
 
 /// <summary>The real program in a process of its own, killed when disposed.</summary>
 public sealed class ProgramRun : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
-
     private readonly Process _process;
     private readonly Task<string> _errors;
+    private readonly Channel<string> _lines = Channel.CreateUnbounded<string>();
 
     /// <summary>Starts the program with no display, for a user whose home is the given folder.</summary>
-    public ProgramRun(string home, params string[] arguments)
+    public ProgramRun(string home, params string[] arguments) : this(home, [], arguments)
+    {
+    }
+
+    public ProgramRun(string home, Dictionary<string, string> variables, params string[] arguments)
     {
         // Tests that a script runs in the background ignore SIGINT, and the program would inherit that.
         var start = new ProcessStartInfo("env", ["--default-signal=INT", Path.Combine(AppContext.BaseDirectory, "khutir"), .. arguments])
@@ -20,14 +24,21 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = home,
-            Environment = { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null, ["DISPLAY"] = null },
+            Environment = { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
         };
+        foreach (var (name, value) in variables)
+            start.Environment[name] = value;
         _process = Process.Start(start)!;
         _errors = _process.StandardError.ReadToEndAsync();
+
+        // Read as it comes, or a talkative program would stall on a full pipe.
+        _process.OutputDataReceived += (_, line) => _ = line.Data is null ? _lines.Writer.TryComplete() : _lines.Writer.TryWrite(line.Data);
+        _process.BeginOutputReadLine();
     }
 
     public async Task<string> ReadLine() =>
-        await _process.StandardOutput.ReadLineAsync().WaitAsync(Patience) ?? throw new InvalidOperationException(await _errors);
+        await _lines.Reader.ReadAllAsync().FirstOrDefaultAsync().AsTask().WaitAsync(Eventually.Patience)
+        ?? throw new InvalidOperationException(await _errors);
 
     public void Signal(string name)
     {
@@ -38,9 +49,19 @@ public sealed class ProgramRun : IDisposable
     /// <summary>Waits for the end, and gives the exit code and the lines not yet read, of both output and errors.</summary>
     public async Task<(int Code, string[] Lines)> Exit()
     {
-        await _process.WaitForExitAsync().WaitAsync(Patience);
-        var printed = await _process.StandardOutput.ReadToEndAsync() + await _errors;
-        return (_process.ExitCode, printed.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        await _process.WaitForExitAsync().WaitAsync(Eventually.Patience);
+        var printed = await _lines.Reader.ReadAllAsync().ToArrayAsync();
+        return (_process.ExitCode, [.. printed, .. (await _errors).Split('\n', StringSplitOptions.RemoveEmptyEntries)]);
+    }
+
+    public async Task AssertRefused(string complaint)
+    {
+        using (this)
+        {
+            var (code, lines) = await Exit();
+            Assert.NotEqual(0, code);
+            Assert.Contains(complaint, Assert.Single(lines));
+        }
     }
 
     public void Dispose()

@@ -51,7 +51,7 @@ public sealed class ServeTests : IDisposable
     [InlineData("--lisen 127.0.0.1:0", "--lisen")]
     [InlineData("--data /dev/null/farm", "Cannot use the data folder /dev/null/farm")]
     public async Task A_bad_argument_is_refused_in_one_line(string arguments, string complaint) =>
-        await AssertRefused(new(_home, ["serve", .. arguments.Split(' ')]), complaint);
+        await new ProgramRun(_home, ["serve", .. arguments.Split(' ')]).AssertRefused(complaint);
 
     [Fact]
     public async Task A_busy_port_is_refused_in_one_line()
@@ -59,7 +59,7 @@ public sealed class ServeTests : IDisposable
         using var occupant = new TcpListener(IPAddress.Loopback, 0);
         occupant.Start();
 
-        await AssertRefused(Serve($"{occupant.LocalEndpoint}"), $"Cannot listen on {occupant.LocalEndpoint}");
+        await Serve($"{occupant.LocalEndpoint}").AssertRefused($"Cannot listen on {occupant.LocalEndpoint}");
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class ServeTests : IDisposable
         using var first = Serve();
         using var client = await ClientOf(first);
 
-        await AssertRefused(Serve(), "in use by another server");
+        await Serve().AssertRefused("in use by another server");
         (await client.PutAsJsonAsync("gold.json", 5)).EnsureSuccessStatusCode();
     }
 
@@ -126,15 +126,5 @@ public sealed class ServeTests : IDisposable
     {
         var address = new Uri((await server.ReadLine()).Split(' ')[^1]);
         return new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address };
-    }
-
-    private static async Task AssertRefused(ProgramRun run, string complaint)
-    {
-        using (run)
-        {
-            var (code, lines) = await run.Exit();
-            Assert.NotEqual(0, code);
-            Assert.Contains(complaint, Assert.Single(lines));
-        }
     }
 }

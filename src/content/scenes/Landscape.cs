@@ -7,6 +7,12 @@ internal static class Landscape
 {
     private const float GroundHeight = 0.5f;
     private const float GroundSpan = 400;
+    private const float StartPitch = 45;
+    private const float StartYaw = 25;
+    private const float StartHeight = 14.5f;
+
+    // Aimed a little short of the centre, because the near half of the farm takes up more of the picture.
+    private const float StartSetback = 16;
 
     public static void Build()
     {
@@ -23,8 +29,11 @@ internal static class Landscape
 
     private static SceneObject Eye()
     {
-        var eye = new SceneObject("Camera") { Rotation = Rotations.Euler(45, 25, 0) };
-        eye.Position = new Vector3(0, GroundHeight, 0) - eye.Forward * 20;
-        return eye.With(new Camera(), new CameraController { dragSpeed = 0.024f, zoomSpeed = 0.05f, rotationSpeed = 1 });
+        var eye = new SceneObject("Camera") { Rotation = Rotations.Euler(StartPitch, StartYaw, 0) };
+        eye.Position = Vector3.Transform(new Vector3(0, StartHeight, -StartSetback), Rotations.Yaw(StartYaw));
+
+        // At these speeds, the ground keeps up with real fingers at the starting height.
+        var controller = new CameraController { dragSpeed = 0.024f, zoomSpeed = 0.05f, rotationSpeed = 1 };
+        return eye.With(new Camera(), controller, new CameraLeash());
     }
 }

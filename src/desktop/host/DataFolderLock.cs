@@ -16,7 +16,7 @@ internal static class DataFolderLock
         }
         catch (IOException error) when (File.Exists(path))
         {
-            throw new StartException($"Khutir is already running on the data folder {folder}. Close it, or pick another with --data.", error);
+            throw new StartException($"Another game is running on the data folder {folder}. Close it, or use --data.", error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Khutir.Desktop;
 
 /// <summary>Feeds the mixer's sound to the default audio device. Without one, the game is silent.</summary>
-internal sealed unsafe class Speakers : IDisposable
+public sealed unsafe class Speakers : IDisposable
 {
     private const int SamplesAtATime = 512 * Mixer.Channels;
 

@@ -1,6 +1,6 @@
 #version 330 core
 
-const float hazeStart = 22;
+const float hazeStart = 27;
 const float hazeEnd = 120;
 
 in vec4 inShade;
