@@ -24,7 +24,7 @@ public sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer
             window.Measure(Screen);
             events.Pump();
             CatchUp();
-            window.WantsText = Overlay.Focus is not null;
+            window.ExpectText(Overlay.Focus is not null);
             if (window.IsVisible && renderer.Draw())
                 window.Present();
         }

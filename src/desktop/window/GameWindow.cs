@@ -45,18 +45,6 @@ public sealed unsafe class GameWindow : IDisposable
 
     internal bool IsVisible => !Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED);
 
-    /// <summary>While this holds, keys type text, and a touch screen shows its keyboard.</summary>
-    internal bool WantsText
-    {
-        get;
-        set
-        {
-            if (field != value)
-                _ = value ? SDL_StartTextInput(_window) : SDL_StopTextInput(_window);
-            field = value;
-        }
-    }
-
     private float PixelDensity => SDL_GetWindowPixelDensity(_window);
 
     /// <summary>Shows what has been drawn.</summary>
@@ -92,6 +80,14 @@ public sealed unsafe class GameWindow : IDisposable
     {
         _prefersWindow = Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
         SDL_SetWindowFullscreen(_window, !_prefersWindow);
+    }
+
+    /// <summary>A keyboard on the screen comes and goes. A real one always types, or letters right after a click would be lost.</summary>
+    internal void ExpectText(bool isExpected)
+    {
+        var listens = isExpected || !SDL_HasScreenKeyboardSupport();
+        if (listens != SDL_TextInputActive(_window))
+            _ = listens ? SDL_StartTextInput(_window) : SDL_StopTextInput(_window);
     }
 
     internal void Hide() => SDL_HideWindow(_window);

@@ -84,10 +84,8 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
         IEnumerator<Wait> Type()
         {
-            yield return Wait.NextFrame;
+            yield return Wait.Seconds(1);
             display.Act("search --sync --onlyvisible --name Khutir windowfocus --sync mousemove 400 300 click 1");
-            yield return Wait.Until(() => Overlay.Focus == field);
-            yield return Wait.Seconds(0.5);
             display.Act("key x a Home Delete m End shift+Home ctrl+c End ctrl+v z BackSpace Return");
         }
     }
