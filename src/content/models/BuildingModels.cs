@@ -1,5 +1,3 @@
-using Khutir.Platform;
-
 namespace Khutir.Content;
 
 /// <summary>Each building stands in the middle of its cells and shows its door to -z.</summary>

@@ -1,4 +1,3 @@
-using Khutir.Platform;
 using static Khutir.Content.Palette;
 
 namespace Khutir.Content;

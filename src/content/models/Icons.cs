@@ -1,5 +1,3 @@
-using Khutir.Platform;
-
 namespace Khutir.Content;
 
 /// <summary>Every icon by its id. Each is the portrait of a model, drawn the first time that it is shown.</summary>

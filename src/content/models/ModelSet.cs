@@ -1,5 +1,3 @@
-using Khutir.Platform;
-
 namespace Khutir.Content;
 
 /// <summary>One-piece models by id, each built the first time that it is asked for.</summary>

@@ -1,5 +1,3 @@
-using Khutir.Platform;
-
 namespace Khutir.Content;
 
 /// <summary>The paints that every model shares, so that the farm looks like one box of toys.</summary>

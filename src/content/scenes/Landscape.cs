@@ -1,11 +1,8 @@
-using Khutir.Game;
-
 namespace Khutir.Content;
 
 /// <summary>What every farm stands in: the meadow, and the camera above it.</summary>
 internal static class Landscape
 {
-    private const float GroundHeight = 0.5f;
     private const float GroundSpan = 400;
     private const float StartPitch = 45;
     private const float StartYaw = 25;
@@ -20,10 +17,20 @@ internal static class Landscape
         Scene.Add(Eye());
     }
 
+    /// <summary>The mown land that can be built on.</summary>
+    public static SceneObject Lawn(float radius)
+    {
+        var lawn = Meadow.Land(radius).ToObject();
+        lawn.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
+        foreach (var view in lawn.ComponentsBelow<MeshView>())
+            view.CastsShadow = false;
+        return lawn;
+    }
+
     private static SceneObject Ground()
     {
         var ground = Meadow.Ground.ToObject();
-        ground.Position = new Vector3(0, GroundHeight, 0);
+        ground.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
         return ground.With(new Collider { Size = new Vector3(GroundSpan, 1, GroundSpan), Center = new Vector3(0, -0.5f, 0) });
     }
 

@@ -1,4 +1,3 @@
-using Khutir.Platform;
 using static Khutir.Content.Envelope;
 
 namespace Khutir.Content;

@@ -1,5 +1,3 @@
-using Khutir.Platform;
-
 namespace Khutir.Content;
 
 /// <summary>A sound in the making. What runs past its end comes round to its start, which is how a loop gets no seam.</summary>

@@ -1,5 +1,3 @@
-using Khutir.Game;
-
 namespace Khutir.Desktop;
 
 /// <summary>Made-up fingers that come down together on the farm and move so that the camera follows the mouse.</summary>

@@ -1,5 +1,3 @@
-using Khutir.Game;
-
 namespace Khutir.Desktop;
 
 /// <summary>Two fingers that hold one point of the ground under the pointer, while it moves and while the wheel zooms.</summary>

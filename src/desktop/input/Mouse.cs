@@ -1,5 +1,3 @@
-using Khutir.Game;
-
 namespace Khutir.Desktop;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Khutir.Game;
-
 namespace Khutir.Desktop;
 
 /// <summary>Three fingers that turn as the pointer moves sideways, so that the near side of the farm follows it.</summary>

@@ -1,4 +1,3 @@
-using Khutir.Game;
 using static Khutir.Platform.InputEvent;
 
 namespace Khutir.Desktop.Tests;

@@ -1,5 +1,4 @@
 using Khutir.Content;
-using Khutir.Platform;
 
 namespace Khutir.Game.Tests;
 

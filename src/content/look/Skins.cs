@@ -1,0 +1,106 @@
+using SkiaSharp;
+
+namespace Khutir.Content;
+
+/// <summary>How each kind of panel is painted.</summary>
+internal static class Skins
+{
+    public const float FrameWidth = 9;
+    public const float HeaderHeight = 58;
+
+    /// <summary>The darker edge under a button, which gives it its thickness.</summary>
+    public const float Lip = 4;
+
+    private const float Corner = 12;
+
+    private static readonly (float From, float To, float Y)[] Grain =
+        [(0.05f, 0.3f, 13), (0.55f, 0.86f, 18), (0.1f, 0.22f, 46), (0.62f, 0.8f, 49)];
+
+    /// <summary>A wooden frame with a plank for the title, around a dark inside.</summary>
+    public static void Window(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    {
+        const float Rounding = Corner + FrameWidth;
+        for (var spread = 2; spread <= 8; spread += 2)
+            canvas.Outline(SKRect.Inflate(area, spread, spread).Moved(3), Rounding + spread, Theme.Bark with { A = 0.05f }, 14 - spread);
+
+        canvas.Fill(area, Rounding, Theme.Oak.Shade(0.52f));
+        var wood = SKRect.Inflate(area, -2, -2) with { Bottom = area.Bottom - Lip };
+        canvas.Fill(wood, Rounding - 2, Theme.Oak, Theme.Oak.Shade(0.8f));
+        canvas.Outline(SKRect.Inflate(wood, -1, -1), Rounding - 3, Color.White with { A = 0.22f }, 1.5f);
+        DrawGrain(canvas, area);
+
+        var inside = SKRect.Inflate(area, -FrameWidth, -FrameWidth - 2) with { Top = area.Top + HeaderHeight };
+        canvas.Fill(inside, Corner, Theme.Walnut.Shade(0.88f), Theme.Walnut.Shade(1.1f));
+        canvas.Outline(inside, Corner, Theme.Bark, 2);
+    }
+
+    /// <summary>A raised button or card. White makes it parchment, and a bright tint is softened until light text reads on it.</summary>
+    public static void Raised(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    {
+        var face = Soften(tint);
+        face = state switch
+        {
+            PanelState.Highlighted => Color.Lerp(face, Theme.Cream, 0.12f),
+            PanelState.Pressed => face.Shade(0.9f),
+            PanelState.Disabled => Color.Lerp(face, Theme.Walnut, 0.3f),
+            _ => face,
+        };
+
+        var top = (area with { Bottom = area.Bottom - Lip }).Moved(state == PanelState.Pressed ? Lip / 2 : 0);
+        canvas.Fill(area with { Top = top.Top }, Corner, face.Shade(0.55f));
+        canvas.Fill(top, Corner, face.Shade(1.1f), face.Shade(0.93f));
+        canvas.Outline(SKRect.Inflate(top, -1, -1), Corner - 1, Color.White with { A = 0.16f }, 1.5f);
+    }
+
+    /// <summary>A dark hollow that holds a list, an icon or a line of text.</summary>
+    public static void Hollow(SKCanvas canvas, SKRect area, Color tint, PanelState state) =>
+        canvas.Fill(area, Corner - 2, Theme.Bark with { A = 0.5f });
+
+    /// <summary>A dark plate with a wooden rim, for what floats over the farm.</summary>
+    public static void Plate(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    {
+        canvas.Fill(area.Moved(3), Corner + 4, Theme.Bark with { A = 0.25f });
+        canvas.Fill(area, Corner + 4, Theme.Oak, Theme.Oak.Shade(0.72f));
+        canvas.Fill(SKRect.Inflate(area, -3, -3), Corner + 1, Theme.Walnut.Shade(0.85f), Theme.Walnut.Shade(1.1f));
+    }
+
+    /// <summary>A light slip, for dark or red text and for typing on.</summary>
+    public static void Paper(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    {
+        canvas.Fill(area, Corner - 2, Theme.Parchment * tint);
+        canvas.Outline(area, Corner - 2, state == PanelState.Highlighted ? Theme.Honey : Theme.Oak, 2.5f);
+    }
+
+    /// <summary>A plain rounded patch in the tint itself.</summary>
+    public static void Patch(SKCanvas canvas, SKRect area, Color tint, PanelState state) =>
+        canvas.Fill(area, Math.Min(area.Height / 2, Corner), tint);
+
+    /// <summary>Dims everything behind a dialog.</summary>
+    public static void Veil(SKCanvas canvas, SKRect area, Color tint, PanelState state) =>
+        canvas.Fill(SKRect.Inflate(area, 1, 1), 0, Theme.Bark with { A = 0.55f });
+
+    public static void Cross(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    {
+        const float Arm = 7;
+        Raised(canvas, area, tint, state);
+        var (x, y) = (area.MidX, area.MidY - (state == PanelState.Pressed ? 0 : Lip / 2));
+        using var pen = Painting.Pen(Theme.Cream, 4);
+        canvas.DrawLine(x - Arm, y - Arm, x + Arm, y + Arm, pen);
+        canvas.DrawLine(x - Arm, y + Arm, x + Arm, y - Arm, pen);
+    }
+
+    private static Color Soften(Color tint)
+    {
+        var vividness = Math.Max(tint.R, Math.Max(tint.G, tint.B)) - Math.Min(tint.R, Math.Min(tint.G, tint.B));
+        var grey = 0.3f * tint.R + 0.59f * tint.G + 0.11f * tint.B;
+        var muted = Color.Lerp(tint, new Color(grey, grey, grey), 0.2f);
+        return (muted * Color.Lerp(Theme.Parchment, new Color(1, 0.92f, 0.9f), vividness)).Shade(1 - 0.33f * vividness) with { A = 1 };
+    }
+
+    private static void DrawGrain(SKCanvas canvas, SKRect area)
+    {
+        using var pen = Painting.Pen(Theme.Oak.Shade(0.6f) with { A = 0.22f }, 1.5f);
+        foreach (var (from, to, y) in Grain)
+            canvas.DrawLine(area.Left + area.Width * from, area.Top + y, area.Left + area.Width * to, area.Top + y, pen);
+    }
+}

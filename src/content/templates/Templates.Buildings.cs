@@ -1,0 +1,39 @@
+namespace Khutir.Content;
+
+public static partial class Templates
+{
+    /// <summary>In the order of <see cref="GridObjectType"/>.</summary>
+    public static Template[] Buildings { get; } =
+    [
+        new("Warehouse", () => Shell(GridObjectType.Warehouse, BuildingModels.Warehouse)
+            .With(new WarehouseBuilding { newStorageLimit = ResourceManager.WarehouseBonus })),
+
+        new("Coop", () => Shell(GridObjectType.Coop, BuildingModels.Coop)),
+
+        new("Barn", () => Shell(GridObjectType.Barn, BuildingModels.Barn)),
+
+        new("House", () => Shell(GridObjectType.House, BuildingModels.House)),
+
+        new("Windmill", () => Shell(GridObjectType.Windmill, BuildingModels.Windmill)),
+
+        new("Silo", () => Shell(GridObjectType.Silo, BuildingModels.Silo).With(new SiloBuilding())),
+
+        new("Pump", () => Shell(GridObjectType.Pump, BuildingModels.Pump)),
+
+        new("Cistern", () => Shell(GridObjectType.Cistern, BuildingModels.Cistern).With(new WaterCisternBuilding())),
+
+        new("Toilet", () => Shell(GridObjectType.Toilet, BuildingModels.Toilet)),
+
+        new("Garage", () => Shell(GridObjectType.Garage, BuildingModels.Garage)),
+
+        FruitPlot(),
+    ];
+
+    /// <summary>The collider stops short of the roof's ridge, so that what shows behind a building can still be tapped.</summary>
+    private static SceneObject Shell(GridObjectType type, Model model)
+    {
+        const float SolidShare = 0.7f;
+        var kind = GridObjectKind.Of(type);
+        return Obstacle(model, Collider.Standing(kind.Width, model.Mesh!.Bounds.Max.Y * SolidShare, kind.Depth));
+    }
+}

@@ -1,0 +1,42 @@
+namespace Khutir.Content;
+
+/// <summary>What stands between the player and the farm until all is ready.</summary>
+internal static class StartUpWindows
+{
+    public const int LongestFarmName = 24;
+
+    public static Widget FirstName()
+    {
+        var field = Ui.Field("FirstNameField", "Назва ферми", LongestFarmName);
+        field.SubmitButton = Ui.Button("ConfirmButton", "Почати", Tints.Possible);
+        field.SubmitButton.OnClick = () => Ledger.ButtonClick_ConfirmFirstTimeNameCustom();
+        var welcome = Ui.Portrait("house", Ui.Text("", "Ця земля тепер ваша. Як назвете свій хутір?", Theme.LargeText));
+        return Ui.Dialog("FirstNamePanel", new Window("", "Ласкаво просимо!", 500).WithoutClose().With(welcome, field, field.SubmitButton));
+    }
+
+    public static Widget NoInternet()
+    {
+        var retry = Ui.Button("RetryButton", "Спробувати ще раз", Tints.Possible);
+        var news = Ui.Portrait("offline", Ui.Text("", "Сервер не відповідає, тож гру призупинено. Перевірте з'єднання."));
+        var window = new Window("", "Немає зв'язку", 500).WithoutClose().With(news, retry);
+
+        // The gate is shut at every start, usually for a few frames: too briefly to alarm anyone with.
+        var fading = new FadeGroup { Opacity = 0 }.With(Ui.Dialog("", window).Shown()).With(new LateFadeIn(delaySeconds: 1));
+        var gate = new Panel("NoInternetWindow").With(fading);
+        return Ui.Host(gate, new NetworkMonitor { noInternetWindow = gate, retryButton = retry });
+    }
+
+    public static Widget Update()
+    {
+        var window = new Window("", "Оновлення", 500).WithoutClose().With(
+            Ui.Portrait("update", Ui.Text("UpdateInfoText").Lines(4)),
+            Ui.Button("UpdateButton", "Завантажити", Tints.Possible));
+        return Ui.Dialog("UpdateWindow", window);
+    }
+
+    private static Panel Shown(this Panel dialog)
+    {
+        dialog.Show();
+        return dialog;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Khutir.Content;
+
+/// <summary>The buttons that open the main windows, with a word of help beside them.</summary>
+internal static class BottomBar
+{
+    public const float Height = 82;
+
+    public static Widget Build() =>
+        new Widget("BottomHUD_Container") { Flow = Flow.Row, Height = Height, AlignY = Align.End, Margin = Theme.Gap }.Spaced(6).With(
+            Hint(),
+            Ui.Spring(),
+            Tool("ShopButton", "shop", "Магазин", () => Shop.ToggleShopWindow(true)),
+            Tool("BackpackButton", "backpack", "Рюкзак", () => Inventory.ToggleInventoryWindow(true)));
+
+    private static Button Tool(string name, string icon, string caption, Action open)
+    {
+        var tool = Ui.Card(name).Sized(width: 104).Spaced(0).Padded(new Insets(4, 4, 4, 4 + Skins.Lip));
+        tool.OnClick = open;
+        return tool.With(Ui.Icon(icon, 50), Ui.Strong("Caption", caption, 16).Lines(1));
+    }
+
+    private static Panel Hint()
+    {
+        var line = Ui.Text("HintText", size: Theme.SmallText).Left();
+        return new Panel { Skin = Skins.Patch, Color = Theme.Bark with { A = 0.6f }, LetsPointerThrough = true, AlignY = Align.End }
+            .Padded(new Insets(12, 6))
+            .With(line)
+            .With(new Binding(() => line.Text = Advice()));
+    }
+
+    private static string Advice() => GridPlacement.Instance switch
+    {
+        { isWaitingForFirstTap: true } => "<b><color=yellow>Клацніть по землі, щоб приміряти</color></b>",
+        { isDraggingMode: true } => "<b><color=yellow>Клацніть ще раз або перетягніть, щоб збудувати</color></b>\n"
+            + "На червоному місці будівництво скасується",
+        _ => "<b>Подвійний клік</b> відкриває дерево чи будівлю\n"
+            + "<b>Права кнопка</b> рухає камеру, <b>коліщатко</b> наближає, <b>Shift</b> обертає",
+    };
+}

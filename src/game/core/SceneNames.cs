@@ -1,0 +1,7 @@
+namespace Khutir.Game;
+
+public static class SceneNames
+{
+    public const string Home = "FarmScene";
+    public const string Neighbor = "NeighborFarmScene";
+}

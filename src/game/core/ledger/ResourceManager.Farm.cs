@@ -1,0 +1,83 @@
+namespace Khutir.Game;
+
+// The farm's name and the size of its land.
+public sealed partial class ResourceManager
+{
+    private const int DefaultGridRadius = 9;
+    private const int ExpansionPriceStep = 10;
+
+    public string myFarmName = "";
+    public int farmNameChangesCount;
+    public float currentGridRadiusCustom = DefaultGridRadius;
+    public int landExpansionsCount;
+    public required Widget firstTimeNamePanel;
+    public required TextField firstTimeNameInputField;
+
+    /// <summary>In gems.</summary>
+    public int LandExpansionPrice => Amounts.Confine(ExpansionPriceStep * (landExpansionsCount + 1L));
+
+    /// <param name="url">The address of the name's document.</param>
+    /// <param name="onComplete">Hears whether the read failed.</param>
+    public IEnumerator<Wait> LoadFarmNameFromServerCustom(string url, Action<bool> onComplete)
+    {
+        var request = Web.Get(url);
+        yield return request;
+        if (request.Succeeded)
+            myFarmName = Reading.Text(request.Text);
+        onComplete(!request.Succeeded);
+    }
+
+    /// <summary>A farm without a name is asked for one first.</summary>
+    public void HideLoadingScreenPanelCustom()
+    {
+        if (myFarmName.Length > 0)
+        {
+            CloseLoadingScreenCompleteCustom();
+            return;
+        }
+
+        firstTimeNamePanel.Show();
+        Overlay.Focus = firstTimeNameInputField;
+    }
+
+    public void ButtonClick_ConfirmFirstTimeNameCustom()
+    {
+        if (firstTimeNameInputField.Text.Trim() is not { Length: > 0 } name)
+            return;
+
+        SaveFarmName(name);
+        firstTimeNamePanel.Hide();
+        CloseLoadingScreenCompleteCustom();
+    }
+
+    public void SaveFarmName(string name)
+    {
+        myFarmName = name;
+        Store.SaveResource("farmName", name);
+    }
+
+    public void BuyLandExpansionLocallyCustom()
+    {
+        if (!SpendResource(Ids.Gems, LandExpansionPrice))
+            return;
+
+        landExpansionsCount++;
+        SetGridRadius(currentGridRadiusCustom + 1);
+        Store.SaveResource("current_grid_radius", Amounts.Round(currentGridRadiusCustom));
+        Store.SaveResource("land_expansions_count", landExpansionsCount);
+    }
+
+    private void ReadFarmDetails(PendingReads reads)
+    {
+        reads.Counter("farm_name_changes", value => farmNameChangesCount = Math.Max(value, 0));
+        reads.Counter("land_expansions_count", value => landExpansionsCount = Math.Max(value, 0));
+        reads.Counter("current_grid_radius", value => SetGridRadius(value > 0 ? value : DefaultGridRadius));
+        Run(LoadFarmNameFromServerCustom(Store.PlayerUrl("resources/farmName"), reads.Expect()));
+    }
+
+    private void SetGridRadius(float radius)
+    {
+        currentGridRadiusCustom = radius;
+        GridPlacement.Instance?.gridBoundRadius = radius;
+    }
+}

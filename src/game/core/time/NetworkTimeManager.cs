@@ -1,0 +1,37 @@
+namespace Khutir.Game;
+
+/// <summary>The trusted clock: the server's time, carried forward by a clock that the player cannot set.</summary>
+public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
+{
+    private DateTime _initialNetworkTimeUtc;
+    private double _realSecondsAtSync;
+    private bool _isTimeSynchronized;
+
+    protected override bool SurvivesSceneChange => true;
+
+    /// <summary>The device's own time until the server has answered, and whenever it last failed to.</summary>
+    public DateTime GetCurrentUtcTime() =>
+        _isTimeSynchronized ? _initialNetworkTimeUtc.AddSeconds(Time.RealSeconds - _realSecondsAtSync) : Time.UtcNow;
+
+    public IEnumerator<Wait> SyncTimeWithFirebaseCoroutine()
+    {
+        while (!FirebaseManager.IsReady)
+            yield return Wait.Seconds(FirebaseManager.ReadyPollSeconds);
+
+        yield return Run(Store.GetFirebaseServerTimeRoutineCustom(Synchronize));
+    }
+
+    protected override void OnStart() => Run(SyncTimeWithFirebaseCoroutine());
+
+    private void Synchronize(DateTime time, bool isServerTime)
+    {
+        (_initialNetworkTimeUtc, _realSecondsAtSync, _isTimeSynchronized) = (time, Time.RealSeconds, isServerTime);
+        if (isServerTime)
+        {
+            Log.Info($"<color=green>[Anti-Cheat Firebase] Точний серверний час Google зафіксовано: {time} UTC. "
+                + "Злом годинника заблоковано.</color>");
+        }
+        else
+            Log.Warning("[Anti-Cheat Firebase] Сервер часу недоступний. Тимчасовий аварійний фолбек на час смартфона.");
+    }
+}

@@ -1,0 +1,27 @@
+namespace Khutir.Game;
+
+public sealed partial class GridPlacement
+{
+    /// <summary>Puts a stored decoration back in its place. Nothing is charged or written.</summary>
+    public void SpawnDecorFromServerCustom(string instanceId, string technicalId, Vector3 position, float rotationY)
+    {
+        if (ShopManager.Instance is not { } shop)
+            Log.Error($"[Сітка Помилка] Не вдалося завантажити декор {technicalId}: ShopManager або каталог порожні!");
+        else if (shop.FindDecor(technicalId)?.decorPrefab is not { } template)
+            Log.Error($"[Сітка Помилка] У каталозі Майстерні не знайдено 3D-модель для декору з ID: {technicalId}");
+        else
+            template.Spawn(position, rotationY, instanceId);
+    }
+
+    private void FoundDecor(SceneObject piece)
+    {
+        var itemId = activeDecorPlacingID;
+        activeDecorPlacingID = "";
+        Inventory.ButtonClick_SwitchToDecorTabCustom();
+
+        piece.Name = Ids.DrawLong("building_decor_");
+        Store.SaveBuildingState(piece.Name, FirstLevel, itemId, piece.Position, piece.Yaw);
+        Log.Info($"[Декор Економіка] Секція {itemId} успішно збудована. 1 шт. списано. "
+            + $"Локальний баланс: {Ledger.GetResourceBalanceCustom(itemId)}");
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Khutir.Harness;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Khutir.Game.Tests;
+
+/// <summary>Gives each test a game of its own, not yet started, under a culture that writes decimals with a comma.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest(int seed = 1)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("uk-UA");
+        Game = new TestGame(seed);
+    }
+
+    protected TestGame Game { get; }
+
+    protected SavedFarm Saved => Game.Saved;
+
+    protected ScriptedNetwork Network => Game.Network;
+
+    /// <summary>Whatever a test leaves on the screen has to fit there.</summary>
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        using (Game)
+            Assert.Empty(Game.IsRunning ? Game.ClippedLabels().Select(label => $"{label}: {label.PlainText}") : []);
+    }
+
+    protected static TimeSpan Seconds(double count) => TimeSpan.FromSeconds(count);
+
+    protected static TimeSpan Minutes(double count) => TimeSpan.FromMinutes(count);
+
+    protected static TimeSpan Hours(double count) => TimeSpan.FromHours(count);
+
+    /// <summary>The ledger and the database agree on the balance.</summary>
+    protected void AssertHas(string resourceId, int count) =>
+        Assert.Equal((count, count), (Ledger.GetResourceBalanceCustom(resourceId), Saved.Count(resourceId)));
+
+    protected void AssertLogged(string piece) => Assert.Contains(Game.Logged, line => line.Contains(piece, StringComparison.Ordinal));
+}

@@ -1,0 +1,100 @@
+namespace Khutir.Harness;
+
+/// <summary>The wire between the game and the database, on which chosen requests can be failed or held back.</summary>
+public sealed class ScriptedNetwork() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 16 })
+{
+    private readonly Lock _lock = new();
+    private readonly List<SeenRequest> _requests = [];
+    private readonly List<Rule> _rules = [];
+    private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
+
+    /// <summary>Fails every request, and makes the device report that it is offline.</summary>
+    public bool IsDown { get; set; }
+
+    /// <summary>Every request that the game has sent, whatever became of it.</summary>
+    public IReadOnlyList<SeenRequest> Requests => Locked(_requests.ToList);
+
+    internal int RequestCount => Locked(() => _requests.Count);
+
+    internal int HeldCount => Locked(() => _held.Count);
+
+    /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
+    public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
+
+    /// <summary>The writes that the game sends while the action runs.</summary>
+    public List<SeenRequest> WritesDuring(Action action)
+    {
+        var before = RequestCount;
+        action();
+        return [.. Requests.Skip(before).Where(request => request.IsWrite)];
+    }
+
+    /// <summary>Until the result is disposed, matching requests fail without reaching the server.</summary>
+    public IDisposable Fail(string pattern) => Fail(request => request.Matches(pattern));
+
+    public IDisposable Fail(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Holds: false));
+
+    /// <summary>Matching requests wait on their way to the server until the result is disposed.</summary>
+    public IDisposable Hold(string pattern) => Hold(request => request.Matches(pattern));
+
+    public IDisposable Hold(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Holds: true));
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var body = request.Content is null ? null : await request.Content.ReadAsStringAsync(cancellationToken);
+        var path = request.RequestUri!.AbsolutePath.Trim('/').Replace(".json", "", StringComparison.Ordinal);
+        var seen = new SeenRequest(request.Method.Method, path, body);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_lock)
+        {
+            _requests.Add(seen);
+            var rule = _rules.Find(rule => rule.Matches(seen));
+            if (IsDown || rule is { Holds: false })
+                throw new HttpRequestException("The test has cut the wire.");
+
+            if (rule is null)
+                release.SetResult();
+            else
+                _held.Add((rule, release));
+        }
+
+        using (cancellationToken.Register(() => Release(held => held.Release == release)))
+            await release.Task;
+        cancellationToken.ThrowIfCancellationRequested();
+        return await base.SendAsync(request, cancellationToken);
+    }
+
+    private Rule Add(Rule rule)
+    {
+        lock (_lock)
+            _rules.Add(rule);
+        return rule;
+    }
+
+    private void Lift(Rule rule)
+    {
+        lock (_lock)
+            _rules.Remove(rule);
+        Release(held => held.Rule == rule);
+    }
+
+    private void Release(Predicate<(Rule Rule, TaskCompletionSource Release)> which)
+    {
+        lock (_lock)
+        {
+            _held.FindAll(which).ForEach(held => held.Release.SetResult());
+            _held.RemoveAll(which);
+        }
+    }
+
+    private T Locked<T>(Func<T> read)
+    {
+        lock (_lock)
+            return read();
+    }
+
+    private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, bool Holds) : IDisposable
+    {
+        public void Dispose() => Network.Lift(this);
+    }
+}

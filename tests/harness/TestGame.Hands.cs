@@ -1,0 +1,108 @@
+using static Khutir.Platform.InputEvent;
+
+namespace Khutir.Harness;
+
+// What a player does. It all goes through the real hit testing, so what a player could not reach throws.
+public sealed partial class TestGame
+{
+    /// <summary>Presses a visible button, such as "ShopPanel/CloseButton", after scrolling to it if need be.</summary>
+    public void Press(string path)
+    {
+        var button = Visible<Button>(path);
+        if (!button.Interactable)
+            throw new InvalidOperationException($"{button} is disabled.");
+        Click(Reach(button));
+    }
+
+    /// <summary>Clicks into a text field and types over what it holds.</summary>
+    public void Type(string path, string text)
+    {
+        Click(Reach(Visible<TextField>(path)));
+        Post(new Pressed(EditKey.SelectAll), new Pressed(EditKey.Delete), new Typed(text));
+    }
+
+    public void PressEnter() => Post(new Pressed(EditKey.Enter));
+
+    /// <summary>Taps the ground at a cell, or whatever stands in the way.</summary>
+    public void Tap(float x, float z) => Click(PointAt(x, z));
+
+    public void DoubleTap(float x, float z)
+    {
+        var point = PointAt(x, z);
+        Post(new Down(0, point), new Up(0, point), new Down(0, point), new Up(0, point));
+    }
+
+    /// <summary>Presses on the first cell, moves through the others, and lifts on the last.</summary>
+    public void Drag(params (float X, float Z)[] cells)
+    {
+        var points = Array.ConvertAll(cells, cell => PointAt(cell.X, cell.Z));
+        Post([new Down(0, points[0]), .. points.Skip(1).Select(point => new Move(0, point)), new Up(0, points[^1])]);
+    }
+
+    /// <summary>Buys an item in the shop and builds it on a cell.</summary>
+    public void Build(string itemId, float x, float z)
+    {
+        Press("ShopButton");
+        Press($"build_square_button_{itemId}");
+        Place(x, z);
+    }
+
+    /// <summary>Finishes a placement that is armed: one tap for the preview, and one to build.</summary>
+    public void Place(float x, float z)
+    {
+        Tap(x, z);
+        Tap(x, z);
+    }
+
+    public void Plant(string seedId, float x, float z)
+    {
+        Tap(x, z);
+        Press($"seed_square_button_{seedId}");
+    }
+
+    /// <summary>Swings the camera to that heading about the point that it looks at.</summary>
+    public void TurnCamera(float yaw)
+    {
+        var eye = Camera.Main!.Owner;
+        var (focus, turn) = (Focus(eye), Rotations.Yaw(yaw - eye.Yaw));
+        (eye.Position, eye.Rotation) = (focus + Vector3.Transform(eye.Position - focus, turn), turn * eye.Rotation);
+    }
+
+    /// <summary>Slides the camera until the cell is in the middle of the screen.</summary>
+    public void LookAt(float x, float z)
+    {
+        var eye = Camera.Main!.Owner;
+        eye.Position += new Vector3(x, FarmGrid.GroundHeight, z) - Focus(eye);
+    }
+
+    public void Click(Vector2 screenPoint) => Post(new Down(0, screenPoint), new Up(0, screenPoint));
+
+    public void Post(params IEnumerable<InputEvent> events)
+    {
+        foreach (var input in events)
+            Input.Post(input);
+        Settle();
+    }
+
+    private static Vector3 Focus(SceneObject eye) =>
+        eye.Position + eye.Forward * ((FarmGrid.GroundHeight - eye.Position.Y) / eye.Forward.Y);
+
+    private static Vector2 PointAt(float x, float z)
+    {
+        var point = Camera.Main!.ToScreen(new Vector3(x, FarmGrid.GroundHeight, z));
+        if (!new Area(Vector2.Zero, Screen.Size).Contains(point))
+            throw new InvalidOperationException($"({x}, {z}) is off the screen.");
+        return Overlay.WidgetAt(point) is { } cover ? throw new InvalidOperationException($"({x}, {z}) lies under {cover}.") : point;
+    }
+
+    private static Vector2 Reach<T>(T target) where T : Widget
+    {
+        Overlay.LayOut();
+        if (target.Nearest<ScrollView>() is { } list)
+            list.Offset += target.CanvasArea.Center.Y - list.CanvasArea.Center.Y;
+
+        var point = Overlay.ToScreen(target.CanvasArea.Center);
+        var met = Overlay.WidgetAt(point);
+        return met?.Nearest<T>() == target ? point : throw new InvalidOperationException($"{target} is out of reach, behind '{met}'.");
+    }
+}

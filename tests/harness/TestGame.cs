@@ -1,0 +1,147 @@
+using System.Net;
+using Khutir.Content;
+using Khutir.Database;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Khutir.Harness;
+
+/// <summary>
+/// The real game without a window, on the real database over loopback, with a fake clock and seeded dice. Requests take no game
+/// time unless the network holds them, so a run replays exactly. An exception that the game logs is thrown from the step.
+/// </summary>
+public sealed partial class TestGame : IDisposable
+{
+    public const string PlayerId = "player_me";
+
+    private static readonly TimeSpan StepSpan = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / GameClock.StepsPerSecond + 1);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("khutir-");
+    private readonly DatabaseServer _server;
+    private Engine? _engine;
+
+    public TestGame(int seed = 1)
+    {
+        File.WriteAllText(Path.Combine(_folder.FullName, "device-id"), PlayerId["player_".Length..]);
+        _server = Task.Run(() => DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), _folder.FullName, Clock)).Result;
+        Host = new ScriptedHost(_folder.FullName, Clock, seed);
+        Database = new DatabaseView(_server.Address);
+        Saved = FarmOf(PlayerId);
+    }
+
+    /// <summary>The true time, which the server keeps. The device's date is this plus <see cref="DeviceClock.Error"/>.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+
+    public ScriptedHost Host { get; }
+
+    public ScriptedNetwork Network => Host.Network;
+
+    /// <summary>The whole tree, reached past the game and its network.</summary>
+    public DatabaseView Database { get; }
+
+    /// <summary>The player's own documents.</summary>
+    public SavedFarm Saved { get; }
+
+    /// <summary>Every line logged so far, without colour tags.</summary>
+    public List<string> Logged => Host.Lines;
+
+    public bool IsRunning => _engine is not null;
+
+    public SavedFarm FarmOf(string playerId) => new(Database, playerId, Clock);
+
+    /// <summary>Starts the game, and plays on until a healthy start-up is over.</summary>
+    public void Start()
+    {
+        Launch();
+        Play(seconds: 1.5);
+    }
+
+    /// <summary>Starts the game and builds its scene, but no more.</summary>
+    public void Launch()
+    {
+        _engine = new Engine(Host);
+        Scenes.Start(_server.Address);
+        Step();
+    }
+
+    public void Quit()
+    {
+        _engine?.Dispose();
+        _engine = null;
+    }
+
+    public void Restart(TimeSpan away = default)
+    {
+        Quit();
+        Clock.Advance(away);
+        Start();
+    }
+
+    public void Step()
+    {
+        Clock.Advance(StepSpan);
+        AwaitRequests();
+        _engine!.Step();
+        AwaitRequests();
+        Host.ThrowIfGameDid();
+    }
+
+    /// <summary>Lets that much time pass, step by step.</summary>
+    public void Play(double seconds)
+    {
+        for (var steps = Math.Round(seconds * GameClock.StepsPerSecond); steps > 0; steps--)
+            Step();
+    }
+
+    /// <summary>Steps until the condition holds, and returns how many seconds that took.</summary>
+    public double PlayUntil(Func<bool> condition, double limitSeconds)
+    {
+        var steps = 0;
+        for (; !condition(); steps++)
+        {
+            if (steps > limitSeconds * GameClock.StepsPerSecond)
+                throw new TimeoutException($"It had not happened after {limitSeconds} seconds.");
+            Step();
+        }
+
+        return steps * GameClock.StepSeconds;
+    }
+
+    /// <summary>Moves the clocks on at a stroke. What grows by the clock catches up; waits in game time hardly move.</summary>
+    public void Skip(TimeSpan span)
+    {
+        Clock.Advance(span);
+        Settle();
+    }
+
+    /// <summary>Steps until all input is handled, and every chain of requests has ended or is held.</summary>
+    public void Settle()
+    {
+        int seen;
+        do
+        {
+            seen = Network.RequestCount;
+            Step();
+        }
+        while (!Input.IsDrained || Network.RequestCount != seen);
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Network.Dispose();
+        Database.Dispose();
+        Task.Run(() => _server.DisposeAsync().AsTask()).Wait();
+        _folder.Delete(recursive: true);
+    }
+
+    private void AwaitRequests()
+    {
+        var deadline = Environment.TickCount64 + Patience.TotalMilliseconds;
+        for (var spinner = new SpinWait(); Web.Running > Network.HeldCount; spinner.SpinOnce(sleep1Threshold: 200))
+        {
+            if (Environment.TickCount64 > deadline)
+                throw new TimeoutException("The database has stopped answering.");
+        }
+    }
+}
