@@ -20,6 +20,13 @@ internal static class Painting
         canvas.DrawRoundRect(area, rounding, rounding, paint);
     }
 
+    public static void Shadow(this SKCanvas canvas, SKRect area, float rounding)
+    {
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma: 4);
+        using var paint = new SKPaint { Color = (Theme.Bark with { A = 0.45f }).ToSkia(), MaskFilter = blur };
+        canvas.DrawRoundRect(area.Moved(3), rounding, rounding, paint);
+    }
+
     public static void Outline(this SKCanvas canvas, SKRect area, float rounding, Color color, float width)
     {
         using var pen = Pen(color, width);

@@ -20,9 +20,7 @@ internal static class Skins
     public static void Window(SKCanvas canvas, SKRect area, Color tint, PanelState state)
     {
         const float Rounding = Corner + FrameWidth;
-        for (var spread = 2; spread <= 8; spread += 2)
-            canvas.Outline(SKRect.Inflate(area, spread, spread).Moved(3), Rounding + spread, Theme.Bark with { A = 0.05f }, 14 - spread);
-
+        canvas.Shadow(area, Rounding);
         canvas.Fill(area, Rounding, Theme.Oak.Shade(0.52f));
         var wood = SKRect.Inflate(area, -2, -2) with { Bottom = area.Bottom - Lip };
         canvas.Fill(wood, Rounding - 2, Theme.Oak, Theme.Oak.Shade(0.8f));

@@ -26,7 +26,7 @@ internal static class Theme
     public static readonly Color Parchment = Color.Hex(0xF7E8C6);
 
     /// <summary>The tint of a button or a card that the rules do not colour.</summary>
-    public static readonly Color Plain = new(0.8f, 0.55f, 0.34f);
+    public static readonly Color Plain = new(0.82f, 0.54f, 0.22f);
 
     /// <summary>The tint of a button that should not draw the eye.</summary>
     public static readonly Color Quiet = new(0.45f, 0.33f, 0.27f);

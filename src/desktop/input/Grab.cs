@@ -3,8 +3,6 @@ namespace Khutir.Desktop;
 /// <summary>Two fingers that hold one point of the ground under the pointer, while it moves and while the wheel zooms.</summary>
 internal sealed class Grab : CameraGesture
 {
-    private const float GroundHeight = 0.5f;
-
     /// <summary>The share of its height above the ground that the camera keeps after one notch.</summary>
     private const float NotchRatio = 0.87f;
 
@@ -34,7 +32,7 @@ internal sealed class Grab : CameraGesture
     /// <summary>Zooms about the pointer, which may have moved on without dragging.</summary>
     public void Zoom(float notches, Vector2 pointer)
     {
-        var height = GroundHeight + (_wantedHeight - GroundHeight) * MathF.Pow(NotchRatio, notches);
+        var height = FarmGrid.GroundHeight + (_wantedHeight - FarmGrid.GroundHeight) * MathF.Pow(NotchRatio, notches);
         _wantedHeight = Math.Clamp(height, Controller.minHeight + LimitMargin, Controller.maxHeight - LimitMargin);
         if (pointer != Pointer)
             _heldAt = Pointer = pointer;
@@ -58,6 +56,6 @@ internal sealed class Grab : CameraGesture
     {
         // A pointer that is dragged far above the window would point at the sky.
         var direction = _camera.RayThrough(Vector2.Clamp(pointer, Vector2.Zero, Screen.Size)).Direction;
-        return eye + direction * ((GroundHeight - eye.Y) / direction.Y);
+        return eye + direction * ((FarmGrid.GroundHeight - eye.Y) / direction.Y);
     }
 }

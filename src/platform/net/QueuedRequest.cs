@@ -21,6 +21,18 @@ internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebRepl
         return (path.EndsWith(".json", StringComparison.Ordinal) ? path[..^".json".Length] : path).TrimEnd('/') + "/";
     }
 
-    public bool MustFollow(QueuedRequest earlier) => path is not null && earlier.Path is { } other && (path == other
+    public void LineUpBehind(List<QueuedRequest> unfinished)
+    {
+        foreach (var earlier in Enumerable.Reverse(unfinished).Where(MustFollow))
+        {
+            Blockers.Add(earlier);
+
+            // One to the same address already waits for all the rest.
+            if (earlier.Path == path)
+                return;
+        }
+    }
+
+    private bool MustFollow(QueuedRequest earlier) => path is not null && earlier.Path is { } other && (path == other
         || earlier.Writes && (path.StartsWith(other, StringComparison.Ordinal) || other.StartsWith(path, StringComparison.Ordinal)));
 }

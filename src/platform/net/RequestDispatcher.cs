@@ -69,7 +69,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     {
         lock (_lock)
         {
-            queued.Blockers.AddRange(_unfinished.Where(queued.MustFollow));
+            queued.LineUpBehind(_unfinished);
             _unfinished.Add(queued);
             if (queued.Blockers.Count == 0)
                 Start(queued);

@@ -21,7 +21,7 @@ internal static class LoadingScreen
     }
 
     /// <summary>A summer sky over rolling wheat.</summary>
-    private static void Fields(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    public static void Fields(SKCanvas canvas, SKRect area, Color tint, PanelState state)
     {
         canvas.Fill(SKRect.Inflate(area, 1, 1), 0, Color.Hex(0x3F97DB), Color.Hex(0xDDF1F7));
         using var paint = new SKPaint { IsAntialias = true };

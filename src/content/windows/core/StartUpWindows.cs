@@ -10,8 +10,11 @@ internal static class StartUpWindows
         var field = Ui.Field("FirstNameField", "Назва ферми", LongestFarmName);
         field.SubmitButton = Ui.Button("ConfirmButton", "Почати", Tints.Possible);
         field.SubmitButton.OnClick = () => Ledger.ButtonClick_ConfirmFirstTimeNameCustom();
-        var welcome = Ui.Portrait("house", Ui.Text("", "Ця земля тепер ваша. Як назвете свій хутір?", Theme.LargeText));
-        return Ui.Dialog("FirstNamePanel", new Window("", "Ласкаво просимо!", 500).WithoutClose().With(welcome, field, field.SubmitButton));
+        var welcome = Ui.Portrait("house", Ui.Text("", "Ця земля тепер ваша.\nЯк назвете свій хутір?", 21));
+        var window = new Window("", "Ласкаво просимо!", 500).WithoutClose().With(welcome, field, field.SubmitButton);
+        var dialog = Ui.Dialog("FirstNamePanel", window);
+        dialog.Skin = LoadingScreen.Fields;
+        return dialog;
     }
 
     public static Widget NoInternet()

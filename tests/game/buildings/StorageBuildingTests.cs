@@ -1,0 +1,64 @@
+namespace Khutir.Game.Tests;
+
+public sealed class StorageBuildingTests : GameTest
+{
+    public StorageBuildingTests() => Saved.Player(level: 10);
+
+    [Fact]
+    public void Of_two_copies_in_one_place_the_first_stays()
+    {
+        var (first, second) = (Saved.AddBuilding("silo", 0, 0), Saved.AddBuilding("silo", 0, 0));
+        Saved.Has("reserved_wheat", 5);
+        Game.Start();
+        Game.DoubleTap(0, 0);
+
+        Assert.Equal(first, Assert.Single(Scene.All<SiloBuilding>()).siloId);
+        AssertLogged($"[Силос] Успішно знищено дублікат-привид: {second}");
+        Assert.Equal("Зерносховище\n(5 / 500)", Game.Text("SiloTitleText"));
+        Assert.False(Game.Visible<Button>("MarketSellButton").Interactable);
+    }
+
+    [Theory]
+    [InlineData(18, true)]
+    [InlineData(19, false)]
+    public void A_double_tap_is_two_taps_within_three_tenths_of_a_second(int stepsApart, bool opens)
+    {
+        Saved.AddBuilding("silo", 0, 0);
+        Game.Start();
+        var silo = Game.At<SiloBuilding>(0, 0)!;
+        silo.OnTap();
+        Game.Play(stepsApart * GameClock.StepSeconds);
+        silo.OnTap();
+
+        Assert.Equal(opens, Game.Sees("SiloMenu"));
+    }
+
+    [Theory]
+    [InlineData(31, "Склад (31 / 530)")]
+    [InlineData(30, "Рюкзак гравця (30 / 30)")]
+    public void A_warehouse_is_demolished_only_if_the_goods_fit_without_it(int wood, string titleAfterwards)
+    {
+        Saved.Has(Ids.Wood, wood).AddBuilding("warehouse", 0, 0);
+        Game.Start();
+        Game.DoubleTap(0, 0);
+        Assert.True(Game.Sees("ExchangeButton"));
+        Game.Press("DeleteButton");
+        Game.Press("BackpackButton");
+
+        Assert.Equal(titleAfterwards, Game.Text("InventoryPanel/TitleText"));
+        Assert.Equal((wood > 30, wood > 30), (Game.Warning is not null, Game.Sees("ExchangeButton")));
+    }
+
+    [Fact]
+    public void Demolishing_a_cistern_spills_what_no_longer_fits()
+    {
+        Saved.Has(Ids.Water, 150).AddBuilding("cistern", 0, 0);
+        Saved.AddBuilding("cistern", 4, 4);
+        Game.Start();
+        Game.DoubleTap(0, 0);
+        Assert.Equal("Цистерна (150 / 180)", Game.Text("CisternTitleText"));
+        Game.Press("DeleteButton");
+
+        AssertHas(Ids.Water, 90);
+    }
+}

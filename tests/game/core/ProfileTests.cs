@@ -1,0 +1,73 @@
+namespace Khutir.Game.Tests;
+
+public sealed class ProfileTests : GameTest
+{
+    [Fact]
+    public void The_starting_capital_is_given_once_and_the_name_is_asked_until_there_is_one()
+    {
+        Game.Start();
+        Game.Restart();
+
+        AssertHas(Ids.Gold, 500);
+        AssertHas(Ids.Gems, 50);
+        Assert.Equal((1, 30), (Saved.Count("level"), Saved.Count("storage_limit")));
+        Assert.True(Game.Sees("FirstNamePanel"));
+    }
+
+    [Theory]
+    [InlineData("resources/level")]
+    [InlineData("resources/gold")]
+    [InlineData("resources/reserved_egg")]
+    [InlineData("resources/xp")]
+    [InlineData("resources/farmName")]
+    [InlineData("resources/current_grid_radius")]
+    [InlineData("buildings$")]
+    public void A_failed_read_fails_the_load_and_overwrites_nothing(string document)
+    {
+        Saved.Player(level: 4, gold: 900).Has(Ids.Water, 50).AddBuilding("cistern", 0, 0);
+        using (Network.Fail($"GET {document}"))
+            Game.Start();
+        Game.Press("RetryButton");
+        Game.Play(seconds: 5);
+
+        Assert.True(Game.Sees("LoadingScreen"));
+        Assert.Equal((4, 900, 50), (Saved.Count("level"), Saved.Count(Ids.Gold), Saved.Count(Ids.Water)));
+        AssertLogged("Завантаження профілю заблоковано");
+    }
+
+    [Fact]
+    public void An_answer_that_takes_over_twenty_seconds_fails_the_load()
+    {
+        Saved.Player();
+        using var slow = Network.Hold("resources/gems");
+        Game.Start();
+
+        Assert.InRange(Game.PlayUntil(() => Game.Sees("NoInternetWindow"), 30), 19, 20);
+    }
+
+    [Fact]
+    public void Land_costs_more_each_time_and_stays_bought()
+    {
+        Saved.Player(gems: 45).Has("land_expansions_count", 3).Has("current_grid_radius", 12);
+        Game.Start();
+        Ledger.BuyLandExpansionLocallyCustom();
+        Ledger.BuyLandExpansionLocallyCustom();
+        Game.Settle();
+        Game.Restart();
+
+        AssertHas(Ids.Gems, 5);
+        Assert.Equal((13, 4), (Placement.gridBoundRadius, Ledger.landExpansionsCount));
+    }
+
+    [Fact]
+    public void A_broken_station_is_skipped_and_the_rest_are_kept()
+    {
+        Game.Database["radio_stations"] =
+            """{"station_1":{"name":" А ","url":"http://a/1"},"station_2":{"name":"Б"},"station_3":{"name":"В","url":"http://c"}}""";
+        Saved.Player();
+        Game.Start();
+
+        Assert.Equal([new("А", "http://a/1"), new("В", "http://c")], Ledger.globalRadioStations);
+        AssertLogged("у блоці №2!");
+    }
+}

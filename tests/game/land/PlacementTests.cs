@@ -1,0 +1,109 @@
+using static Khutir.Platform.InputEvent;
+
+namespace Khutir.Game.Tests;
+
+public sealed class PlacementTests : GameTest
+{
+    public PlacementTests() => Saved.Player(level: 10, gold: 20_000);
+
+    private static Color PreviewColor => Placement.currentPreview!.ComponentsBelow<MeshView>().First().Material.Color;
+
+    [Theory]
+    [InlineData(9, 12.3f, -4.5f, 9, -4)]
+    [InlineData(9, 2.5f, 3.5f, 2, 4)]
+    [InlineData(10.5f, 99, -99, 10, -10)]
+    [InlineData(11.5f, 99, -99, 12, -12)]
+    public void A_point_snaps_to_the_nearest_cell_within_the_land(float radius, float x, float z, float cellX, float cellZ) =>
+        Assert.Equal(new Vector3(cellX, 0.5f, cellZ), new FarmGrid(1, radius).Snap(new Vector3(x, 0, z)));
+
+    [Fact]
+    public void The_preview_is_red_on_a_taken_cell_and_is_built_where_it_is_let_go()
+    {
+        Saved.AddRipePlot(0, 0, "radish");
+        Game.Start();
+        Arm("plot");
+        Assert.Null(Placement.currentPreview);
+        Game.Tap(0, 0);
+        Assert.Equal(new Color(1, 0, 0, 0.4f), PreviewColor);
+
+        var beside = Camera.Main!.ToScreen(new Vector3(1, 0.5f, 0));
+        Game.Post(new Down(0, Camera.Main.ToScreen(new Vector3(0, 0.5f, 0))), new Move(0, beside));
+        Assert.Equal(new Color(0, 1, 0, 0.4f), PreviewColor);
+        Game.Post(new Up(0, beside));
+
+        var plot = Game.At<Plot>(1, 0)!;
+        Assert.Matches(
+            """^{\n  "currentState": "Empty",\n  "cropType": "none",\n  "plantedAt": "2026-06-01T08:00:\d\d\.\d{7}Z",\n"""
+            + """  "posX": 1,\n  "posY": 0.5,\n  "posZ": 0\n}$""",
+            Assert.Single(Network.Sent($"PUT plots/{plot.plotId}")).Body);
+        Assert.All(plot.Owner.ComponentsBelow<MeshView>(), view => Assert.Equal(Material.Plain, view.Material));
+        AssertHas(Ids.Gold, 19_980);
+        Assert.Equal(Plot.Ripe, Game.At<Plot>(0, 0)!.currentState);
+        Assert.False(Game.Sees("SeedMenu"));
+    }
+
+    [Theory]
+    [InlineData(25, 3, 0, false)]
+    [InlineData(25, 0, 3, true)]
+    [InlineData(100, 3, 0, true)]
+    [InlineData(100, 0, 3, false)]
+    public void A_house_takes_seven_cells_by_five_and_turns_with_the_camera(float cameraYaw, int plotX, int plotZ, bool fits)
+    {
+        Saved.AddPlot(plotX, plotZ);
+        Game.Start();
+        Game.TurnCamera(cameraYaw);
+        var writes = Network.WritesDuring(() => Game.Build("house", 0, 0));
+
+        Assert.Equal((fits, fits), (writes.Count > 0, Saved.Keys("buildings").Length == 1));
+        Assert.False(Placement.IsBusy);
+    }
+
+    [Fact]
+    public void Without_the_money_or_beyond_the_limit_nothing_is_built()
+    {
+        Saved.Has(Ids.Gold, 600).Has(Ids.Gems, 1);
+        for (var i = 0; i < 3; i++)
+            Saved.AddBuilding("silo", 3 * i, 5);
+        Game.Start();
+        var writes = Network.WritesDuring(() =>
+        {
+            Game.Build("oak", 0, 0);
+            Shop.BuyItem(" Silo");
+            Game.Place(0, 0);
+        });
+
+        Assert.Empty(writes);
+        AssertLogged("Недостатньо gems. Потрібно: 2");
+        AssertLogged("Спроба перевищити ліміт для Силос!");
+    }
+
+    [Fact]
+    public void The_shop_shows_what_is_locked_dear_or_used_up()
+    {
+        Saved.Player(level: 3, gold: 100);
+        for (var i = 0; i < 3; i++)
+            Saved.AddBuilding("silo", 3 * i, 5);
+        Game.Start();
+        Game.Press("ShopButton");
+        Game.Press("ShopButton");
+
+        AssertCard("plot", "20 Монет", Tints.Possible, isOpen: true);
+        AssertCard("oak", "2 Алмазів", Tints.Possible, isOpen: true);
+        AssertCard("warehouse", "Ще 500 місць і вихід на ринок\n300 Монет\nКількість: 0 / 3", Tints.Impossible, isOpen: true);
+        AssertCard("silo", "Максимум побудовано!", new Color(0.5f, 0.2f, 0.2f), isOpen: false);
+        AssertCard("coop", "Доступно з 4 лвл", Tints.Locked, isOpen: false);
+    }
+
+    private void AssertCard(string item, string ending, Color tint, bool isOpen)
+    {
+        var card = Game.Visible<Button>($"build_square_button_{item}");
+        Assert.EndsWith(ending, Game.Text(card.Name));
+        Assert.Equal((tint, isOpen), (card.Color, card.Interactable));
+    }
+
+    private void Arm(string item)
+    {
+        Game.Press("ShopButton");
+        Game.Press($"build_square_button_{item}");
+    }
+}
