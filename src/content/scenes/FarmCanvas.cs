@@ -22,6 +22,11 @@ internal static class FarmCanvas
             ShopWindow.Build(),
             InventoryWindow.Build(),
 
+            HouseWindow.Build(),
+            DecorWindows.Workshop(),
+            DecorWindows.Actions(),
+            DecorWindows.Dismantling(),
+
             SeedWindow.Build(),
 
             StorageWindows.Silo(),

@@ -12,7 +12,7 @@ public static partial class Templates
 
         new("Barn", () => Shell(GridObjectType.Barn, BuildingModels.Barn)),
 
-        new("House", () => Shell(GridObjectType.House, BuildingModels.House)),
+        new("House", () => Shell(GridObjectType.House, BuildingModels.House).With(new HouseBuilding())),
 
         new("Windmill", () => Shell(GridObjectType.Windmill, BuildingModels.Windmill)),
 

@@ -60,5 +60,16 @@ public sealed partial class InventoryUI
     {
         Log.Info($"<color=orange>[ТАП ДІАГНОСТИКА]</color> Гравець клікнув по картці: {id} | "
             + $"Чи активний склад (isWarehouseActive): {isWarehouseActive} | Чи це декор (isThisItemDecor): {isDecor}");
+        if (isWarehouseActive && isDecor)
+            OpenDecorActions(id);
+    }
+
+    private void OpenDecorActions(string id)
+    {
+        Log.Info($"[ТАП ДЕКОР] Спроба відкрити DecorActionMenuUI для {id}");
+        if (DecorActionMenuUI.Instance is { } menu)
+            menu.OpenMenuForDecorCustom(id);
+        else
+            Log.Error("[ТАП ПОМИЛКА] DecorActionMenuUI.Instance повернув NULL! Скрипт не знайдено на сцені.");
     }
 }

@@ -65,6 +65,8 @@ public sealed partial class ResourceManager
         SetGridRadius(currentGridRadiusCustom + 1);
         Store.SaveResource("current_grid_radius", Amounts.Round(currentGridRadiusCustom));
         Store.SaveResource("land_expansions_count", landExpansionsCount);
+        if (HouseBuilding.currentlySelectedHouse is { houseMenuObject.IsShown: true } house)
+            house.UpdateExpansionPriceLabelCustom();
     }
 
     private void ReadFarmDetails(PendingReads reads)

@@ -72,7 +72,7 @@ public sealed partial class ResourceManager
     {
         var reads = new PendingReads();
         ReadBalances(reads);
-        reads.Counter("radio_level", value => radioLevel = value);
+        reads.Counter("radio_level", value => radioLevel = Math.Max(value, 0));
         yield return Run(LoadRadioStations());
         yield return Run(Store.LoadBuildingsFromServer(reads.Expect()));
 

@@ -10,8 +10,11 @@ public sealed partial class GridPlacement
         else if (shop.FindDecor(technicalId)?.decorPrefab is not { } template)
             Log.Error($"[Сітка Помилка] У каталозі Майстерні не знайдено 3D-модель для декору з ID: {technicalId}");
         else
-            template.Spawn(position, rotationY, instanceId);
+            Identify(template.Spawn(position, rotationY), instanceId, technicalId);
     }
+
+    private static void Identify(SceneObject piece, string recordId, string itemId) =>
+        (piece.ComponentOf<PlacedDecor>() ?? piece.Attach(new PlacedDecor())).Identify(recordId, itemId);
 
     private void FoundDecor(SceneObject piece)
     {
@@ -19,7 +22,7 @@ public sealed partial class GridPlacement
         activeDecorPlacingID = "";
         Inventory.ButtonClick_SwitchToDecorTabCustom();
 
-        piece.Name = Ids.DrawLong("building_decor_");
+        Identify(piece, Ids.DrawLong("building_decor_"), itemId);
         Store.SaveBuildingState(piece.Name, FirstLevel, itemId, piece.Position, piece.Yaw);
         Log.Info($"[Декор Економіка] Секція {itemId} успішно збудована. 1 шт. списано. "
             + $"Локальний баланс: {Ledger.GetResourceBalanceCustom(itemId)}");
