@@ -7,6 +7,7 @@ internal static class FarmCanvas
     {
         var canvas = new Widget("Canvas").With(
             new Widget().With(TopBar.Build(), BottomBar.Build(), Windows()).With(new SafeAreaFilter()),
+            SaleWindow.Build(),
             LevelUpWindow.Build(),
             Notices.Build(),
             LoadingScreen.Build(),

@@ -46,5 +46,6 @@ public sealed class SiloBuilding() : Building<SiloBuilding>(GridObjectType.Silo)
     private void SellWheat()
     {
         siloMenuObject.Hide();
+        MarketSaleManager.Instance?.OpenSaleWindowForResourceCustom(Ids.Wheat);
     }
 }

@@ -62,6 +62,8 @@ public sealed partial class InventoryUI
             + $"Чи активний склад (isWarehouseActive): {isWarehouseActive} | Чи це декор (isThisItemDecor): {isDecor}");
         if (isWarehouseActive && isDecor)
             OpenDecorActions(id);
+        else if (isWarehouseActive)
+            _saleWindow?.OpenSaleWindowForResourceCustom(id);
     }
 
     private void OpenDecorActions(string id)

@@ -38,6 +38,7 @@ public sealed class DecorActionMenuUI : Singleton<DecorActionMenuUI>
         if (currentDecorID.Length == 0)
             return;
 
+        MarketSaleManager.Instance?.OpenSaleWindowForResourceCustom(currentDecorID);
         CloseWindowCustom();
     }
 

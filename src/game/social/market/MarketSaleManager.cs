@@ -1,0 +1,102 @@
+namespace Khutir.Game;
+
+/// <summary>The window in which the player puts goods from storage on the shared market.</summary>
+public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
+{
+    private const int IdTailLength = 4;
+
+    public required Widget marketSaleWindow;
+    public required Label itemNameText;
+    public required Label availableCountText;
+    public required Label maxPriceText;
+    public required TextField amountInputField;
+    public required TextField priceInputField;
+    public required Button confirmSaleButton;
+    public required Button closeButton;
+
+    public string currentResourceID = "";
+    public int resourceMaxAvailable;
+    public int maxAllowedPricePerUnit;
+
+    protected override bool SurvivesSceneChange => true;
+
+    private static string SellerName => Ledger.myFarmName.Length > 0 ? Ledger.myFarmName : $"Ферма {Store.localPlayerId[^IdTailLength..]}";
+
+    private string? OwnName => Inventory.Translate(currentResourceID) ?? Shop.FindDecor(currentResourceID)?.decorName;
+
+    public void OpenSaleWindowForResourceCustom(string resourceID)
+    {
+        currentResourceID = Ids.Normalize(resourceID);
+        resourceMaxAvailable = Ledger.GetResourceBalanceCustom(currentResourceID);
+        Log.Info($"<color=yellow>[МАРКЕТ СТАРТ]</color> Отримано resourceID = '{resourceID}' | "
+            + $"Що бачить GetResourceBalanceCustom = {resourceMaxAvailable}");
+        Log.Info($"[Маркет] Відкрито продаж для: {currentResourceID}. Доступно: {resourceMaxAvailable}");
+        if (resourceMaxAvailable <= 0)
+        {
+            Inventory.ShowCustomWarningMessageCustom("Товар відсутній на складі!");
+            return;
+        }
+
+        maxAllowedPricePerUnit = HighestPrice;
+        var name = OwnName ?? Shop.FindGoods(currentResourceID)?.displayName ?? currentResourceID;
+        itemNameText.Text = $"Продаж: {name.ToUpperInvariant()}";
+        availableCountText.Text = $"Доступно для ринку: {resourceMaxAvailable} шт.";
+        maxPriceText.Text = $"Дозволена ціна: {LowestPrice} - {maxAllowedPricePerUnit} золота";
+        (amountInputField.Text, priceInputField.Text) = ("1", $"{maxAllowedPricePerUnit}");
+        marketSaleWindow.ShowIcon(Assets.Icon(currentResourceID));
+        marketSaleWindow.Show();
+    }
+
+    public void OnAmountInputEndEditCustom(string input) => amountInputField.Text = Confine(input, 1, resourceMaxAvailable);
+
+    public void OnPriceInputEndEditCustom(string input) => priceInputField.Text = Confine(input, LowestPrice, maxAllowedPricePerUnit);
+
+    public void ButtonClick_ConfirmPutOnMarketCustom()
+    {
+        var (amount, price) = (Reading.WholeNumber(amountInputField.Text) ?? 0, Reading.WholeNumber(priceInputField.Text) ?? 0);
+        resourceMaxAvailable = Ledger.GetResourceBalanceCustom(currentResourceID);
+        if (amount > resourceMaxAvailable || price > maxAllowedPricePerUnit)
+            Log.Warning($"[Ринок Анітичит] Скасовано! Введена кількість {amount} перевищує склад {resourceMaxAvailable}");
+        else if ((long)amount * price > int.MaxValue)
+            Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
+        else if (amount >= 1 && price >= LowestPrice)
+        {
+            var name = OwnName ?? currentResourceID;
+            List(new MarketOffer(lotID: "", Store.localPlayerId, SellerName, currentResourceID, name, amount, amount * price));
+            marketSaleWindow.Hide();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        marketSaleWindow.Hide();
+        closeButton.OnClick = marketSaleWindow.Hide;
+        confirmSaleButton.OnClick = ButtonClick_ConfirmPutOnMarketCustom;
+        amountInputField.OnEditingEnded = OnAmountInputEndEditCustom;
+        priceInputField.OnEditingEnded = OnPriceInputEndEditCustom;
+    }
+
+    private static string Confine(string input, int least, int most) =>
+        $"{Math.Max(least, Math.Min(Reading.WholeNumber(input) ?? 1, most))}";
+
+    // The goods leave at once, so that nothing else can use them while the offer is on its way.
+    private void List(MarketOffer offer)
+    {
+        Ledger.SpendResource(offer.resourceID, offer.amount);
+        Run(Store.StoreUnderNewKey(MarketOffer.Node, MarketOffer.KeyPrefix, RecordFor, Settle));
+
+        Json RecordFor(string lotId) => (offer with { lotID = lotId }).ToJson();
+
+        void Settle(string? lotId)
+        {
+            if (lotId is not null)
+            {
+                Store.Save(MarketOffer.SlotPath(lotId), RecordFor(lotId));
+                return;
+            }
+
+            Ledger.ChangeAndStoreExactly(offer.resourceID, offer.amount);
+            Inventory.ShowCustomWarningMessageCustom("Не вдалося виставити лот. Товар залишився на складі.");
+        }
+    }
+}
