@@ -23,6 +23,8 @@ internal static class FarmCanvas
             ShopWindow.Build(),
             InventoryWindow.Build(),
 
+            LeaderboardWindow.Build(),
+
             HouseWindow.Build(),
             DecorWindows.Workshop(),
             DecorWindows.Actions(),

@@ -37,7 +37,7 @@ internal static class FarmScene
             updateInfoText = canvas.Get<Label>("UpdateInfoText"),
         });
         Add(new GridPlacement { plotPrefab = Templates.CropPlot });
-        Add(new LandMarker());
+        Add(new LandMarker(() => Placement.Grid.Bound));
     }
 
     private static void Add(Component manager) => Scene.Add(new SceneObject(manager.GetType().Name).With(manager));

@@ -1,7 +1,7 @@
 namespace Khutir.Content;
 
 /// <summary>Shows where the buildable land ends, and follows every expansion.</summary>
-internal sealed class LandMarker : Component, IUpdatable
+internal sealed class LandMarker(Func<float> landRadius) : Component, IUpdatable
 {
     // The meadow is level this far out.
     private const float WidestRadius = 22;
@@ -10,7 +10,7 @@ internal sealed class LandMarker : Component, IUpdatable
 
     public void OnUpdate()
     {
-        var radius = Math.Min(Placement.Grid.Bound, WidestRadius);
+        var radius = Math.Min(landRadius(), WidestRadius);
         if (radius == _shownRadius)
             return;
 

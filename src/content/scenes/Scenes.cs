@@ -9,6 +9,7 @@ public static class Scenes
         Assets.Icons = Icons.All;
         Assets.Templates = Templates.Named;
         Scene.Builders[SceneNames.Home] = () => FarmScene.Build(database);
+        Scene.Builders[SceneNames.Neighbor] = NeighborScene.Build;
         Scene.Load(SceneNames.Home);
     }
 }

@@ -13,6 +13,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     private readonly Lock _lock = new();
     private readonly List<QueuedRequest> _unfinished = [];
     private readonly ConcurrentQueue<(WebRequest Request, WebReply Reply)> _finished = new();
+    private bool _hasJustDelivered;
 
     /// <summary>How many requests are on their way, not counting those that wait their turn.</summary>
     public int Running
@@ -33,8 +34,8 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         }
     }
 
-    /// <summary>Whether anything that was issued has yet to be handed back to the game.</summary>
-    public bool IsBusy => Running > 0 || !_finished.IsEmpty;
+    /// <summary>Whether a routine may be in the middle of its requests: one is unanswered, or was answered in this very step.</summary>
+    public bool IsBusy => Running > 0 || !_finished.IsEmpty || _hasJustDelivered;
 
     public WebRequest Get(string url, TimeSpan? timeout = null) => Read(QueuedRequest.PathOf(url), url, timeout);
 
@@ -56,8 +57,12 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
 
     internal void Deliver()
     {
+        _hasJustDelivered = false;
         while (_finished.TryDequeue(out var finished))
+        {
             finished.Request.Finish(finished.Reply);
+            _hasJustDelivered = true;
+        }
     }
 
     private WebChannel Open(string url, TimeSpan? timeout) => new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock);

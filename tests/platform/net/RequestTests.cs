@@ -38,6 +38,8 @@ public sealed class RequestTests : EngineTest
 
         Step();
         Assert.Equal("\"Хутір\"", request.Text);
+        Assert.True(Web.IsBusy);
+        Step();
         Assert.False(Web.IsBusy);
     }
 

@@ -10,7 +10,8 @@ internal static class BottomBar
             Hint(),
             Ui.Spring(),
             Tool("ShopButton", "shop", "Магазин", () => Shop.ToggleShopWindow(true)),
-            Tool("BackpackButton", "backpack", "Рюкзак", () => Inventory.ToggleInventoryWindow(true)));
+            Tool("BackpackButton", "backpack", "Рюкзак", () => Inventory.ToggleInventoryWindow(true)),
+            Tool("LeaderboardButton", "leaderboard", "Рейтинг", () => LeaderboardManager.Instance?.ToggleLeaderboardWindow()));
 
     private static Button Tool(string name, string icon, string caption, Action open)
     {

@@ -3,7 +3,7 @@ namespace Khutir.Game;
 // The farm's name and the size of its land.
 public sealed partial class ResourceManager
 {
-    private const int DefaultGridRadius = 9;
+    public const int DefaultGridRadius = 9;
     private const int ExpansionPriceStep = 10;
 
     public string myFarmName = "";

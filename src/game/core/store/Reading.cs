@@ -7,7 +7,7 @@ namespace Khutir.Game;
 /// Reads the server's compact replies by searching them. Anyone may have written a document, so nothing here throws or loops,
 /// whatever the text.
 /// </summary>
-public static class Reading
+public static partial class Reading
 {
     public static bool IsAbsent(string reply) => reply.AsSpan().Trim() is "null";
 

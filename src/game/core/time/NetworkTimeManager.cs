@@ -15,7 +15,8 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
 
     public IEnumerator<Wait> SyncTimeWithFirebaseCoroutine()
     {
-        while (!FirebaseManager.IsReady)
+        // Asking for the time is a write, and a visit writes nothing.
+        while (!FirebaseManager.IsReady || NeighborFarmLoader.IsVisiting)
             yield return Wait.Seconds(FirebaseManager.ReadyPollSeconds);
 
         yield return Run(Store.GetFirebaseServerTimeRoutineCustom(Synchronize));

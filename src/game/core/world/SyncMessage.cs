@@ -5,8 +5,9 @@ public static class SyncMessage
 {
     private const char Separator = '|';
 
-    public static void Sync(this SceneObject target, string state, string type, string detail) =>
-        target.Sync(string.Join(Separator, state, type, detail));
+    public static string Of(string state, string type, string detail) => string.Join(Separator, state, type, detail);
+
+    public static void Sync(this SceneObject target, string state, string type, string detail) => target.Sync(Of(state, type, detail));
 
     public static void Sync(this SceneObject target, string payload) =>
         target.ComponentOf<ISyncReceiver>()?.SyncWithCloudDataCustom(payload);

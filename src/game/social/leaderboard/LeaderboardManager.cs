@@ -1,0 +1,62 @@
+namespace Khutir.Game;
+
+/// <summary>Ranks every farm by level and then by gold, from one read of all players. Another player's card leads to their farm.</summary>
+public sealed partial class LeaderboardManager : Singleton<LeaderboardManager>
+{
+    private static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(10);
+
+    public required Widget leaderboardWindow;
+    public required Button closeButton;
+    public required Label leaderboardTitleText;
+
+    /// <summary>Closing the window this way lets a fetch finish.</summary>
+    public void ToggleLeaderboardWindow()
+    {
+        leaderboardWindow.IsShown = !leaderboardWindow.IsShown;
+        if (!leaderboardWindow.IsShown)
+            return;
+
+        ShowOwnPlace("...");
+        Log.Info("[Рейтинг] Вікно відчинено через Toggle. Запуск оновлення карток...");
+        StopRoutines();
+        Run(FetchLeaderboardRoutineCustom());
+    }
+
+    public void CloseLeaderboardPanelCustom()
+    {
+        StopRoutines();
+        leaderboardWindow.Hide();
+    }
+
+    public IEnumerator<Wait> FetchLeaderboardRoutineCustom()
+    {
+        // Laid out while it is empty, the list goes back to its top.
+        cardsContainer.DestroyChildren();
+        Overlay.LayOut();
+        yield return Wait.NextFrame;
+
+        var request = Web.Get(Store.SharedUrl("players"), FetchTimeout);
+        yield return request;
+        if (request.Document() is not { } everyone)
+        {
+            Log.Error($"[Рейтинг Помилка] Не вдалося завантажити: {request.Reply.Error}");
+            leaderboardTitleText.Text = "Рейтинг (Помилка мережі)";
+            yield break;
+        }
+
+        var ranking = ParseAllPlayersCustom(everyone).OrderByDescending(player => (player.level, player.gold)).ToList();
+        foreach (var (index, player) in ranking.Index())
+            SpawnRankCard(player, index + 1);
+        ShowOwnPlace(ranking.FindIndex(IsOwn) is >= 0 and var own ? $"{own + 1}" : "немає в базі");
+    }
+
+    protected override void OnStart()
+    {
+        closeButton.OnClick = CloseLeaderboardPanelCustom;
+        leaderboardWindow.Hide();
+    }
+
+    private static bool IsOwn(LeaderboardPlayer player) => player.id == Store.localPlayerId;
+
+    private void ShowOwnPlace(string place) => leaderboardTitleText.Text = $"Рейтинг (Ваше місце: {place})";
+}

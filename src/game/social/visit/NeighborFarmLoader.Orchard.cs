@@ -1,0 +1,23 @@
+namespace Khutir.Game;
+
+public sealed partial class NeighborFarmLoader
+{
+    private const string FruitPlotPrefix = "fruit_plot_";
+
+    /// <summary>By the part of the id after its prefix.</summary>
+    public readonly Dictionary<string, SceneObject> spawnedFruitPlots = [];
+
+    public void ParseNeighborFruitPlots(string json)
+    {
+        spawnedFruitPlots.Clear();
+        foreach (var (id, record) in Reading.Records(json, FruitPlotPrefix))
+        {
+            if (Reading.Field(record, "posX") is not null && Store.TemplateOf(GridObjectType.FruitPlot) is { } template)
+                spawnedFruitPlots.TryAdd(id[FruitPlotPrefix.Length..], SpawnAsStaticImage(template, Reading.Position(record)));
+        }
+    }
+
+    public void ParseNeighborFruitTreesData(string json)
+    {
+    }
+}

@@ -1,0 +1,120 @@
+namespace Khutir.Game.Tests;
+
+public sealed class LeaderboardTests : GameTest
+{
+    private const string List = "LeaderboardWindow/Content";
+
+    public LeaderboardTests() => Saved.Player(level: 5, gold: 100);
+
+    private string Title => Game.Text("LeaderboardWindow/TitleText");
+
+    private string[] Lines => [.. Game.Cards(List).Select(card => Game.Text(card).Replace('\n', '|'))];
+
+    [Fact]
+    public void Farms_are_ranked_by_level_and_then_by_gold_and_the_own_card_leads_nowhere()
+    {
+        Game.FarmOf("player_a").Player(level: 5, gold: 300, name: "Зоря");
+        Game.FarmOf("player_ab12cd34").Player(level: 7, gold: 0, name: "none");
+        Game.FarmOf("player_z").Player(level: 4, gold: 9000, name: "Ставок");
+        Open();
+
+        Assert.Equal("Рейтинг (Ваше місце: 3)", Title);
+        Assert.Equal(
+            [
+                "1|Ферма cd34|Рівень: 7   Золото: 0",
+                "2|Зоря|Рівень: 5   Золото: 300",
+                "3|Тихий хутір (Ви)|Рівень: 5   Золото: 100",
+                "4|Ставок|Рівень: 4   Золото: 9000",
+            ],
+            Lines);
+        Assert.Equal(new Color(1, 0.92f, 0.65f), Game.Visible<Button>("rank_card_MY_PLAYER_pos_3").Color);
+        Game.Press("rank_card_MY_PLAYER_pos_3");
+        Assert.False(NeighborFarmLoader.IsVisiting);
+    }
+
+    [Theory]
+    [InlineData("""{"plots":{"plot_1":{"posX":1}}}""", "Ферма er_a|Рівень: 1   Золото: 0")]
+    [InlineData("""{"resources":{"level":-3,"gold":"many","farmName":7}}""", "Ферма er_a|Рівень: 1   Золото: 0")]
+    [InlineData("""{"resources":{"level":2.5,"gold":1e30,"farmName":"null"}}""", "Ферма er_a|Рівень: 1   Золото: 0")]
+    [InlineData("""{"Resources":{"level":"2","gold":2147483647,"farmname":" Гай "}}""", "Гай|Рівень: 2   Золото: 2147483647")]
+    [InlineData("""{"resources":{"farmName":"}}\"{<b>Гай\n\\","level":3}}""", "}}\"{<b>Гай \\|Рівень: 3   Золото: 0")]
+    [InlineData("""{"a":"resources","b":{"player_b":{"level":9}},"resources":{"level":2}}""", "Ферма er_a|Рівень: 2   Золото: 0")]
+    public void An_odd_farm_gets_a_plain_card_and_disturbs_no_other(string node, string card)
+    {
+        Game.Database["players/player_0"] = "5";
+        Game.Database["players/player_a"] = node;
+        Open();
+        Assert.Equal(["1|Тихий хутір (Ви)|Рівень: 5   Золото: 100", $"2|{card}"], Lines);
+    }
+
+    [Fact]
+    public void An_endless_name_keeps_its_card_in_shape_and_an_id_unfit_for_an_address_is_not_visited()
+    {
+        Game.FarmOf("player_a%3Fb").Player(name: string.Concat(Enumerable.Repeat("Хутір\n", 50_000)));
+        Open();
+        Game.Press("rank_card_pos_2");
+        Assert.False(NeighborFarmLoader.IsVisiting);
+        Assert.Equal(Game.Visible<Button>("rank_card_MY_PLAYER_pos_1").Frame.Size, Game.Visible<Button>("rank_card_pos_2").Frame.Size);
+        Game.Press("LeaderboardWindow/CloseButton");
+    }
+
+    [Fact]
+    public void Each_opening_reads_anew_and_starts_at_the_top()
+    {
+        for (var i = 0; i < 20; i++)
+            Game.FarmOf($"player_{i}").Player(level: 9);
+        Open();
+        Game.Press("rank_card_MY_PLAYER_pos_21");
+        Game.Press("LeaderboardButton");
+        Assert.False(Game.Sees("LeaderboardWindow"));
+
+        Saved["resources/farmName"] = "null";
+        Reopen();
+        Assert.Equal("21|Моя ферма (Ви)|Рівень: 5   Золото: 100", Lines[^1]);
+        Assert.Equal(0, Game.Visible<ScrollView>("LeaderboardWindow/List").Offset);
+
+        Game.Press("LeaderboardWindow/CloseButton");
+        Game.Database[$"players/{Harness.TestGame.PlayerId}"] = "null";
+        Reopen();
+        Assert.Equal(("Рейтинг (Ваше місце: немає в базі)", 20), (Title, Lines.Length));
+    }
+
+    [Fact]
+    public void A_slow_reply_fills_the_list_once_however_often_it_is_opened()
+    {
+        using (Network.Hold("GET players$"))
+        {
+            Open();
+            Game.Press("LeaderboardButton");
+            Reopen();
+            Assert.Equal("Рейтинг (Ваше місце: ...)", Title);
+        }
+
+        Game.Play(seconds: 0.1);
+        Assert.Single(Lines);
+    }
+
+    [Fact]
+    public void A_reply_that_takes_ten_seconds_is_a_network_error_and_leaves_no_cards()
+    {
+        Open();
+        Game.Press("LeaderboardWindow/CloseButton");
+        using var silence = Network.Hold("GET players$");
+        Reopen();
+        Assert.InRange(Game.PlayUntil(() => Title == "Рейтинг (Помилка мережі)", limitSeconds: 11), 9.8, 10.1);
+        Assert.Empty(Lines);
+        AssertLogged("[Рейтинг Помилка] Не вдалося завантажити: Request timeout");
+    }
+
+    private void Open()
+    {
+        Game.Start();
+        Reopen();
+    }
+
+    private void Reopen()
+    {
+        Game.Press("LeaderboardButton");
+        Game.Settle();
+    }
+}
