@@ -31,6 +31,8 @@ internal static class FarmCanvas
             DecorWindows.Dismantling(),
 
             SeedWindow.Build(),
+            TreeWindows.Chop(),
+            TreeWindows.FruitTrees(),
 
             StorageWindows.Silo(),
             StorageWindows.Cistern());

@@ -14,6 +14,7 @@ internal static class FarmScene
             databaseUrl = database.AbsoluteUri.TrimEnd('/'),
             treePrefabs = Templates.WildTrees,
             buildingPrefabs = Templates.Buildings,
+            grassPrefabs = Templates.Grass,
         });
         Add(new NetworkTimeManager());
         Add(new LoomCustom());
@@ -37,6 +38,8 @@ internal static class FarmScene
             updateInfoText = canvas.Get<Label>("UpdateInfoText"),
         });
         Add(new GridPlacement { plotPrefab = Templates.CropPlot });
+        Add(new ForestRegenerator());
+        Add(new GrassSpawner { grassPrefabs = Templates.Grass });
         Add(new LandMarker(() => Placement.Grid.Bound));
     }
 

@@ -4,10 +4,56 @@ public static partial class Templates
 {
     public static Template[] WildTrees { get; } = [.. Enumerable.Range(0, 7).Select(WildTree)];
 
+    public static Template[] Grass { get; } = [.. Enumerable.Range(0, 3).Select(Tuft)];
+
     public static Template Decor(string id) =>
         new(id, () => Obstacle(DecorModels.Of(id), Collider.Standing(1, 0.7f, 1)).With(new PlacedDecor()));
 
-    private static Template WildTree(int type) => new($"Tree{type}", () => Obstacle(TreeModels.Wild(type), Collider.Standing(1, 1.6f, 1)));
+    private static Template WildTree(int type) => new($"Tree{type}", () =>
+    {
+        var footing = new SceneObject("Footing") { Layer = Layers.Obstacles }.With(CellCollider());
+        return new SceneObject { Layer = Layers.Obstacles }
+            .With(footing, TreeModels.Wild(type).ToObject().With(new WildTreeShape(footing)))
+            .With(Outline(TreeModels.Wild(type)))
+            .With(new TreeGrowth { chopTreeSound = Sounds.Chop });
+    });
 
-    private static Template FruitPlot() => new("FruitPlot", () => Obstacle(TreeModels.FruitBed, Collider.Standing(1, BedHeight, 1)));
+    /// <summary>A tuft takes up its cell, so that nothing is built over it and leaves it out of reach.</summary>
+    private static Template Tuft(int type) => new($"Grass{type}", () => Obstacle(GrassModels.Tuft(type), CellCollider())
+        .With(Outline(GrassModels.Tuft(type)))
+        .With(new GrassResource { cutGrassSound = Sounds.Mowing }));
+
+    private static Template FruitPlot() => new("FruitPlot", () =>
+    {
+        FruitTreeGrowth.FruitTreeVisualItem[] trees = [.. Catalogs.FruitTrees.Select(tree => FruitTreeVisual(tree.treeID))];
+        return Obstacle(TreeModels.FruitBed, CellCollider())
+            .With(trees.SelectMany(tree => (SceneObject[])[tree.treeTrunk, tree.fruitGroup]))
+            .With(new FruitTreeGrowth { fruitTreeVisuals = trees });
+    });
+
+    private static FruitTreeGrowth.FruitTreeVisualItem FruitTreeVisual(string id)
+    {
+        var trunk = TreeModels.FruitTree(id).ToObject().With(Outline(TreeModels.FruitTree(id))).Hidden();
+        trunk.Layer = Layers.Obstacles;
+        return new(id, trunk, TreeModels.Fruits(id).ToObject().Hidden());
+    }
+
+    private static Collider CellCollider() => Collider.Standing(1, BedHeight, 1);
+
+    /// <summary>A stack of boxes inside a plant's outline: a tap on the crown meets the plant, and one past the trunk does not.</summary>
+    private static IEnumerable<Collider> Outline(Model plant)
+    {
+        const int Tiers = 4;
+        const float Narrowest = 0.25f, Widest = 0.8f;
+        var height = plant.Mesh!.Bounds.Max.Y / Tiers;
+        var radii = new float[Tiers];
+        foreach (var (point, _, _) in plant.Mesh.Vertices)
+        {
+            var tier = Math.Clamp((int)(point.Y / height), 0, Tiers - 1);
+            radii[tier] = Math.Max(radii[tier], float.Hypot(point.X, point.Z));
+        }
+
+        return radii.Select(radius => Math.Clamp(radius * MathF.Sqrt(2), Narrowest, Widest)).Select((width, tier) =>
+            new Collider { Size = new Vector3(width, height, width), Center = new Vector3(0, (tier + 0.5f) * height, 0) });
+    }
 }

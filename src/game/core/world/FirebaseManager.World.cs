@@ -19,6 +19,9 @@ public sealed partial class FirebaseManager
     /// <summary>For a neighbour's farm.</summary>
     public Template? warehousePrefab;
 
+    // A restarted load can ask for the flag again before it has been written.
+    private bool _hasPlantedFirstForest;
+
     /// <summary>The template of a plot, a sapling, a building or a fruit plot; null where its table is too short.</summary>
     public Template? TemplateOf(GridObjectType type) => type switch
     {
@@ -48,6 +51,10 @@ public sealed partial class FirebaseManager
 
         yield return Run(LoadBuildingsFromServer());
 
+        var grass = Read("grass_data");
+        yield return grass;
+        ParseAndSpawnGrassCustom(grass.Document());
+
         var fruitPlots = Read("fruit_plots");
         yield return fruitPlots;
         ParseAndSpawnFruitPlotsCustom(fruitPlots.Document());
@@ -60,10 +67,12 @@ public sealed partial class FirebaseManager
         const string Flag = "worldCreated";
         var request = Read(ResourcePath(Flag));
         yield return request;
-        if (!request.Succeeded || !Reading.IsAbsent(request.Text))
+        if (!request.Succeeded || !Reading.IsAbsent(request.Text) || _hasPlantedFirstForest)
             yield break;
 
         Log.Warning("[Firebase] Новий гравець виявлений! Створюємо початковий ліс...");
+        _hasPlantedFirstForest = true;
+        ForestRegenerator.Instance?.GenerateInitialWildForestCustom();
         SaveResource(Flag, "true");
     }
 
@@ -80,6 +89,17 @@ public sealed partial class FirebaseManager
         }
     }
 
+    public void ParseAndSpawnGrassCustom(string? jsonResult)
+    {
+        foreach (var (id, record) in Reading.Records(jsonResult ?? "", "grass_"))
+        {
+            var type = Reading.WholeNumber(Reading.Field(record, "grassTypeIndex")) ?? 0;
+            var template = GrassSpawner.Instance?.grassPrefabs.ElementAtOrDefault(type);
+            SpawnOnce(template, id, Reading.Position(record, FarmGrid.GroundHeight))?.Sync(
+                Reading.Field(record, "currentState") ?? GrassResource.Ripe, $"{type}", Ids.None);
+        }
+    }
+
     public void ParseAndSpawnFruitPlotsCustom(string? jsonResult)
     {
         if (jsonResult is null or "" or "null" or "{}")
@@ -88,7 +108,7 @@ public sealed partial class FirebaseManager
         foreach (var (id, record) in Reading.Records(jsonResult, "fruit_plot_"))
         {
             SpawnOnce(TemplateOf(GridObjectType.FruitPlot), id, Reading.Position(record, FarmGrid.GroundHeight))?.Sync(
-                Reading.Field(record, "currentState") ?? "Empty",
+                Reading.Field(record, "currentState") ?? FruitTreeGrowth.Empty,
                 Reading.QuotedField(record, "treeType") ?? Ids.None,
                 Reading.Field(record, "plantedAt") ?? Ids.None);
         }

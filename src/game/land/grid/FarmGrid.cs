@@ -16,5 +16,12 @@ public readonly record struct FarmGrid(float CellSize, float Radius)
     public Vector3 Snap(Vector3 point) =>
         new(Math.Clamp(Nearest(point.X), -Bound, Bound), GroundHeight, Math.Clamp(Nearest(point.Z), -Bound, Bound));
 
+    /// <summary>Draws one cell at random, and tells whether nothing on those layers stands there.</summary>
+    public bool TryDrawFreeCell(Layers obstacles, out Vector3 cell)
+    {
+        cell = Snap(new Vector3(Dice.Between(-Bound, Bound), 0, Dice.Between(-Bound, Bound)));
+        return Physics.OverlapBox(cell, new Vector3(ProbeShare * CellSize, GroundHeight, ProbeShare * CellSize), obstacles).IsEmpty;
+    }
+
     private float Nearest(float coordinate) => Amounts.Round(coordinate / CellSize) * CellSize;
 }

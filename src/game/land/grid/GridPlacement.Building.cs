@@ -67,13 +67,7 @@ public sealed partial class GridPlacement
         return false;
     }
 
-    private void FoundSapling(SceneObject tree)
-    {
-        var (treeType, plantedAt) = ($"{chosenObjectType.TreeType}", Times.Format(Time.UtcNow));
-        tree.Name = Ids.DrawShort("tree_");
-        tree.Sync("0", treeType, plantedAt);
-        Store.SaveTreeState(tree.Name, "0", treeType, plantedAt, tree.Position);
-    }
+    private void FoundSapling(SceneObject tree) => TreeGrowth.Plant(tree, Ids.DrawShort("tree_"), chosenObjectType.TreeType);
 
     private void FoundBuilding(SceneObject building)
     {
