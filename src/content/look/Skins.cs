@@ -77,14 +77,19 @@ internal static class Skins
     public static void Veil(SKCanvas canvas, SKRect area, Color tint, PanelState state) =>
         canvas.Fill(SKRect.Inflate(area, 1, 1), 0, Theme.Bark with { A = 0.55f });
 
-    public static void Cross(SKCanvas canvas, SKRect area, Color tint, PanelState state)
+    public static void Cross(SKCanvas canvas, SKRect area, Color tint, PanelState state) => Crossed(canvas, area, tint, state, new(7, 7));
+
+    public static void Plus(SKCanvas canvas, SKRect area, Color tint, PanelState state) => Crossed(canvas, area, tint, state, new(7, 0));
+
+    /// <summary>A raised button with two strokes on it: one along the arm, and one at right angles to it.</summary>
+    private static void Crossed(SKCanvas canvas, SKRect area, Color tint, PanelState state, SKPoint arm)
     {
-        const float Arm = 7;
         Raised(canvas, area, tint, state);
-        var (x, y) = (area.MidX, area.MidY - (state == PanelState.Pressed ? 0 : Lip / 2));
+        var middle = new SKPoint(area.MidX, area.MidY - (state == PanelState.Pressed ? 0 : Lip / 2));
+        var across = new SKPoint(-arm.Y, arm.X);
         using var pen = Painting.Pen(Theme.Cream, 4);
-        canvas.DrawLine(x - Arm, y - Arm, x + Arm, y + Arm, pen);
-        canvas.DrawLine(x - Arm, y + Arm, x + Arm, y - Arm, pen);
+        canvas.DrawLine(middle - arm, middle + arm, pen);
+        canvas.DrawLine(middle - across, middle + across, pen);
     }
 
     private static Color Soften(Color tint)

@@ -59,6 +59,10 @@ internal static class Ui
     public static Panel Portrait(string? icon, params IEnumerable<Widget> lines) =>
         Hollow(Flow.Row).With(Icon(icon, 104), Column(lines).Growing().Aligned(y: Align.Center));
 
+    /// <summary>A bar with a line of text on it. Its "Fill" shows the share.</summary>
+    public static Panel Meter(Label text, float height) => new Panel { Skin = Skins.Patch, Color = Theme.Bark, Height = height }
+        .With(new Panel("Fill") { Skin = Skins.Patch, Color = Color.Hex(0x4E9A2F) }, text);
+
     /// <summary>The container that rules put cards into.</summary>
     public static Widget Cards(int columns = 1, string name = "Content") =>
         new(name) { Flow = Flow.Grid, Columns = columns, Gap = Theme.Gap };

@@ -8,7 +8,8 @@ internal static class EmblemModels
     public static readonly ModelSet All = new(
         ("gold", Coin), ("gems", Gem), ("energy", Bolt), ("xp", mesh => Star(mesh, Water)), ("shop", Basket), ("backpack", Backpack),
         ("orders", Clipboard), ("quests", Scroll), ("leaderboard", Cup), ("chat", Bubbles), ("market", Stall), ("radio", Radio),
-        ("workshop", Tools), ("axe", Axe), ("clock", Clock), ("offline", CrossedCloud), ("update", Download));
+        ("workshop", Tools), ("axe", Axe), ("clock", Clock), ("offline", CrossedCloud), ("update", Download),
+        ("video", PlaySign));
 
     /// <summary>A plate with rounded corners around the origin.</summary>
     private static MeshBuilder Plate(this MeshBuilder mesh, Color color, float width, float height, float depth, float rounding) =>
@@ -182,6 +183,9 @@ internal static class EmblemModels
         foreach (var stroke in badge.BothSides())
             stroke.Roll(45).Plate(Color.White, 0.42f, 0.1f, 0.12f, 0.04f);
     }
+
+    private static void PlaySign(MeshBuilder mesh) => mesh.Plate(Teal, 1.2f, 0.92f, 0.16f, 0.14f)
+        .At(0, 0, -0.08f).Prism(Color.White, 0.08f, (-0.2f, -0.28f), (0.3f, 0), (-0.2f, 0.28f));
 
     private static void Download(MeshBuilder mesh)
     {

@@ -22,6 +22,8 @@ internal static class FarmCanvas
         new Widget("Windows") { Margin = new Insets(0, TopBar.Height + 16, 0, BottomBar.Height + 20) }.With(new OneWindowAtATime()).With(
             ShopWindow.Build(),
             InventoryWindow.Build(),
+            OrdersWindow.Build(),
+            QuestsWindow.Build(),
 
             LeaderboardWindow.Build(),
 

@@ -18,6 +18,7 @@ internal static class FarmScene
         });
         Add(new NetworkTimeManager());
         Add(new LoomCustom());
+        Add(new AdRewardManager());
 
         var canvas = Scene.Add(FarmCanvas.Build());
         Add(new ResourceManager

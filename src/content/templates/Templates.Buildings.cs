@@ -24,7 +24,7 @@ public static partial class Templates
 
         new("Toilet", () => Shell(GridObjectType.Toilet, BuildingModels.Toilet)),
 
-        new("Garage", () => Shell(GridObjectType.Garage, BuildingModels.Garage)),
+        new("Garage", () => Shell(GridObjectType.Garage, BuildingModels.Garage).With(new GarageBuilding())),
 
         FruitPlot(),
     ];

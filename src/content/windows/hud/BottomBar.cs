@@ -11,6 +11,8 @@ internal static class BottomBar
             Ui.Spring(),
             Tool("ShopButton", "shop", "Магазин", () => Shop.ToggleShopWindow(true)),
             Tool("BackpackButton", "backpack", "Рюкзак", () => Inventory.ToggleInventoryWindow(true)),
+            Tool("OrdersButton", "orders", "Замовлення", () => OrderBoardManager.Instance?.ToggleBoardWindow(true)),
+            Tool("QuestsButton", "quests", "Завдання", () => QuestManager.Instance?.ToggleQuestsWindowCustom(true)),
             Tool("LeaderboardButton", "leaderboard", "Рейтинг", () => LeaderboardManager.Instance?.ToggleLeaderboardWindow()));
 
     private static Button Tool(string name, string icon, string caption, Action open)

@@ -1,6 +1,6 @@
 namespace Khutir.Content;
 
-/// <summary>The level with its experience, and the gold, gems and energy.</summary>
+/// <summary>The level with its experience, and the gold, gems and energy, each with the button that gives more of it.</summary>
 internal static class TopBar
 {
     public const float Height = 58;
@@ -9,15 +9,15 @@ internal static class TopBar
         new Widget("TopHUD_Container") { Flow = Flow.Row, Gap = Theme.Gap, Height = Height, AlignY = Align.Start, Margin = Theme.Gap }.With(
             Level(),
             Ui.Spring(),
-            Counter(Ids.Gold, Figure("GoldText")),
-            Counter(Ids.Gems, Figure("GemsText")),
-            Counter(Ids.Energy, Energy()));
+            Counter(Ids.Gold, Figure("GoldText"), "GoldRewardButton"),
+            Counter(Ids.Gems, Figure("GemsText"), "GemsRewardButton"),
+            Counter(Ids.Energy, Energy(), "EnergyRewardButton"));
 
     private static Panel Level()
     {
-        var gathered = new Panel { Skin = Skins.Patch, Color = Color.Hex(0x4E9A2F) };
         var xp = Ui.Strong("XpText", size: 14);
-        var bar = new Panel { Skin = Skins.Patch, Color = Theme.Bark, Height = 20 }.With(gathered, xp);
+        var bar = Ui.Meter(xp, height: 20);
+        var gathered = bar.Get<Widget>("Fill");
         bar.Attach(new Binding(() => gathered.AnchorMax = new Vector2(Math.Min((float)Levels.currentXp / Levels.XpRequired, 1), 1)));
 
         var level = Ui.Strong("LevelText").Left().Lines(1);
@@ -27,7 +27,12 @@ internal static class TopBar
     private static Widget Energy() =>
         Ui.Column(Figure("EnergyText"), Ui.Strong("EnergyTimerText", size: 13).Tinted(Theme.Faded).Lines(1)).Spaced(-3);
 
-    private static Panel Counter(string id, Widget figure) => Plate(id, figure, 200);
+    private static Panel Counter(string id, Widget figure, string rewardButtonName)
+    {
+        var reward = new Button(rewardButtonName) { Skin = Skins.Plus, Color = Tints.Possible }.Sized(34, 36).Aligned(y: Align.Center);
+        reward.OnClick = () => AdRewardManager.Instance?.ButtonClick_WatchAdForReward(id);
+        return Plate(id, figure, 224).With(reward);
+    }
 
     private static Label Figure(string name) => Ui.Strong(name, size: Theme.LargeText).Lines(1);
 

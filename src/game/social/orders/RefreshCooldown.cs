@@ -1,0 +1,34 @@
+namespace Khutir.Game;
+
+/// <summary>The wait between two refreshes of one kind, by the trusted clock, and the button that counts it down.</summary>
+/// <param name="caption">What the button says while the refresh can be had.</param>
+/// <param name="clockFace">Writes the seconds that are left.</param>
+internal sealed class RefreshCooldown(float hours, string caption, Func<double, string> clockFace)
+{
+    private DateTime? _lastTime;
+    private long? _shownSeconds;
+
+    /// <summary>When the last refresh was made, as it is stored. A text that is no time means never.</summary>
+    public string LastTime
+    {
+        get;
+        set => (field, _lastTime) = (value, Times.Parse(value));
+    } = Ids.None;
+
+    public bool IsOver => Left <= TimeSpan.Zero;
+
+    private TimeSpan Left => TimeSpan.FromHours(hours) - (TrustedNow - _lastTime) ?? TimeSpan.Zero;
+
+    public void Begin() => LastTime = Times.Format(TrustedNow);
+
+    /// <summary>Runs in every step, so it writes the time only while that is in view, and only once a second.</summary>
+    public void Show(Button button, Label text)
+    {
+        button.Interactable = IsOver;
+        var seconds = button.Interactable ? (long?)null : (long)Math.Round(Left.TotalSeconds, digits: 3);
+        if (seconds is null)
+            (text.Text, _shownSeconds) = (caption, null);
+        else if (seconds != _shownSeconds && text.IsVisible)
+            (text.Text, _shownSeconds) = (clockFace(seconds.Value % TimeSpan.SecondsPerDay), seconds);
+    }
+}
