@@ -36,6 +36,12 @@ internal static class FarmCanvas
             TreeWindows.Chop(),
             TreeWindows.FruitTrees(),
 
+            WateringWindow.Build(),
+
+            MachineWindows.Pump(),
+            MachineWindows.Toilet(),
+            MachineWindows.Windmill(),
+
             StorageWindows.Silo(),
             StorageWindows.Cistern());
 }

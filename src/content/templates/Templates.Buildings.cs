@@ -14,20 +14,29 @@ public static partial class Templates
 
         new("House", () => Shell(GridObjectType.House, BuildingModels.House).With(new HouseBuilding())),
 
-        new("Windmill", () => Shell(GridObjectType.Windmill, BuildingModels.Windmill)),
+        new("Windmill", () => WindDriven(GridObjectType.Windmill, BuildingModels.Windmill,
+            blades => new WindmillBuilding { windmillBladesTransform = blades, millWorkSound = Sounds.MillLoop })),
 
         new("Silo", () => Shell(GridObjectType.Silo, BuildingModels.Silo).With(new SiloBuilding())),
 
-        new("Pump", () => Shell(GridObjectType.Pump, BuildingModels.Pump)),
+        new("Pump", () => WindDriven(GridObjectType.Pump, BuildingModels.Pump,
+            blades => new WindmillPumpBuilding { windmillBladesTransform = blades, pumpWorkSound = Sounds.PumpLoop })),
 
         new("Cistern", () => Shell(GridObjectType.Cistern, BuildingModels.Cistern).With(new WaterCisternBuilding())),
 
-        new("Toilet", () => Shell(GridObjectType.Toilet, BuildingModels.Toilet)),
+        new("Toilet", () => Shell(GridObjectType.Toilet, BuildingModels.Toilet)
+            .With(new ToiletBuilding { toiletFliesSound = Sounds.Flies })),
 
         new("Garage", () => Shell(GridObjectType.Garage, BuildingModels.Garage).With(new GarageBuilding())),
 
         FruitPlot(),
     ];
+
+    private static SceneObject WindDriven(GridObjectType type, Model model, Func<SceneObject, Component> machine)
+    {
+        var shell = Shell(type, model);
+        return shell.With(machine(shell.Get<SceneObject>(BuildingModels.Blades)));
+    }
 
     /// <summary>The collider stops short of the roof's ridge, so that what shows behind a building can still be tapped.</summary>
     private static SceneObject Shell(GridObjectType type, Model model)

@@ -12,8 +12,14 @@ public sealed partial class ResourceManager
 
     public int GetMaxStorageLimitCustom() => BackpackLimit + WarehouseBonus * StandingObjects.Built<WarehouseBuilding>().Count();
 
-    public int GetMaxWaterCapacityCustom() =>
-        StandingObjects.Built<WaterCisternBuilding>().Sum(cistern => cistern.cisternStorageLimitBonus);
+    /// <summary>The pump asks in every step, so this allocates nothing.</summary>
+    public int GetMaxWaterCapacityCustom()
+    {
+        var capacity = Scene.All<WindmillPumpBuilding>().First is { Owner.IsPreview: false } pump ? pump.baseWaterLimit : 0;
+        foreach (var cistern in Scene.All<WaterCisternBuilding>())
+            capacity += cistern.Owner.IsPreview ? 0 : cistern.cisternStorageLimitBonus;
+        return capacity;
+    }
 
     public bool HasFreeSpaceFor(int amountNeeded) => (long)GetCurrentTotalItemsCount() + amountNeeded <= GetMaxStorageLimitCustom();
 

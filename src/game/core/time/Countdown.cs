@@ -12,5 +12,10 @@ public static class Countdown
     /// <summary>With hours only when there is at least one.</summary>
     public static string Shortest(double seconds) => seconds >= 3600 ? Hours(seconds) : Minutes(seconds);
 
+    /// <summary>Like "2 хв 5 сек". The last minute is told in seconds alone, and those are rounded up.</summary>
+    public static string InWords(double seconds, string secondsWord = "сек") => seconds > 60
+        ? $"{Whole(seconds) / 60} хв {Whole(seconds) % 60} {secondsWord}"
+        : $"{Whole(Math.Ceiling(seconds))} {secondsWord}";
+
     private static long Whole(double seconds) => Math.Max((long)seconds, 0);
 }

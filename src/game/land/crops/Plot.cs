@@ -88,6 +88,8 @@ public sealed partial class Plot : Component, IUpdatable, ITappable, ISwipeable
     {
         if (currentState == Empty || Ids.IsUnset(currentState))
             OpenSeedMenu();
+        else if (currentState == Planted)
+            WaterPlotMenuUI.Instance?.OpenWaterMenuForPlotCustom(this);
     }
 
     public void OnPress()

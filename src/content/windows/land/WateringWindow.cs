@@ -1,0 +1,30 @@
+namespace Khutir.Content;
+
+internal static class WateringWindow
+{
+    public static Widget Build()
+    {
+        var window = new Window("WaterPlotMenu", "", 860).AsSheet();
+        var menu = new WaterPlotMenuUI
+        {
+            panel = window,
+            cropTitleText = window.Title,
+            closeButton = window.CloseButton,
+            growthStatusText = Ui.Strong("GrowthStatusText").Left().Lines(1),
+            wateringCooldownText = Ui.Strong("WateringCooldownText", size: Theme.SmallText),
+            waterButton = CareButton("WaterButton", Ids.Water),
+            fertilizerButton = CareButton("FertilizerButton", "fertilizer"),
+        };
+
+        var crop = Ui.Icon(null, 60).Aligned(y: Align.Center);
+        crop.Attach(new Binding(() => crop.Picture = menu.targetPlot is { } plot ? Assets.Icon(plot.cropType) : null));
+        var growth = Ui.Column(menu.growthStatusText, Gauge.Bar(menu.wateringCooldownText, () => menu.Progress));
+        window.With(Ui.Row(
+            Ui.Hollow(Flow.Row).Growing().With(crop, growth.Spaced(Theme.Tight).Growing().Aligned(y: Align.Center)),
+            menu.waterButton,
+            menu.fertilizerButton));
+        return Ui.Host(window, menu);
+    }
+
+    private static Button CareButton(string name, string icon) => Ui.Button(name, "", icon: icon).Sized(190, 80);
+}

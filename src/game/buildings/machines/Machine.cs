@@ -1,0 +1,54 @@
+namespace Khutir.Game;
+
+/// <summary>
+/// A building that works by the clock and keeps its state in a document of its own. If that document cannot be read, the machine
+/// stands still and writes nothing until the next start.
+/// </summary>
+public abstract class Machine<T>(GridObjectType gridType) : Building<T>(gridType), IUpdatable where T : Machine<T>
+{
+    /// <summary>Whether the document has been read, and the time away caught up.</summary>
+    public bool isInitialized;
+
+    public SoundSource audioSource => field ??= Owner.Attach(new SoundSource());
+
+    protected abstract Widget Menu { get; }
+
+    /// <summary>Whether the window that the class shares is open for this very machine.</summary>
+    protected bool IsOnShow => Selected == this && Menu.IsShown;
+
+    private string DocumentPath => $"buildings_data/{Id}";
+
+    public sealed override void SyncWithCloudDataCustom(string rawCloudData) => Run(LoadFrom(Store.PlayerUrl(DocumentPath)));
+
+    public virtual void OnUpdate()
+    {
+        if (IsOnShow)
+            Redraw();
+    }
+
+    protected abstract IEnumerator<Wait> LoadFrom(string url);
+
+    /// <summary>Brings the window up to the present.</summary>
+    protected abstract void Redraw();
+
+    /// <summary>Reads the document and hands it on, as an empty text if there is none yet.</summary>
+    protected IEnumerator<Wait> Load(string url, Action<string> resume)
+    {
+        var request = Web.Get(url);
+        yield return request;
+        if (!request.Succeeded)
+            yield break;
+
+        resume(request.Document() ?? "");
+        isInitialized = true;
+    }
+
+    protected void SaveDocument(params IEnumerable<(string, Json)> fields) => Store.Save(DocumentPath, Json.Record(fields));
+
+    /// <summary>Whatever the machine holds is lost with it.</summary>
+    protected void Dismantle()
+    {
+        Demolish(Menu);
+        Store.Save(DocumentPath, Json.Null);
+    }
+}
