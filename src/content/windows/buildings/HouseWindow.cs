@@ -48,11 +48,11 @@ internal static class HouseWindow
 
     private static Panel Radio() => Section(
         "Радіо",
-        Ui.Row(Ui.Icon("radio", 84), Ui.Strong("StationNameText").Lines(3).Growing().Aligned(y: Align.Center)).Growing(),
-        Ui.Row(
-            Ui.Button("RadioPowerButton", "УВІМКНУТИ").Growing().Hidden(),
-            Ui.Button("NextStationButton", "Наступна").Growing().Hidden()),
+        Ui.Row(Ui.Icon("radio", 64), Ui.Strong("StationNameText").Lines(2).Growing()).Aligned(y: Align.Center).Growing(),
+        Ui.Row(Knob("RadioPowerButton", "УВІМКНУТИ"), Knob("NextStationButton", "НАСТУПНА")),
         Ui.Button("BuyRadioButton", "", Tints.Possible, Ids.Gold).Sized(height: TwoLineButtonHeight));
+
+    private static Button Knob(string name, string caption) => Ui.Button(name, caption).Sized(height: 44).Growing().Hidden();
 
     private static Panel Section(string heading, params IEnumerable<Widget> rows) =>
         Ui.Hollow().Spaced(6).With(Ui.Note(heading).Left()).With(rows);

@@ -8,9 +8,10 @@ internal static class DecorWindows
             .With(
                 Ui.Icon(null, 76),
                 Ui.Column(
-                    Ui.Strong("DecorTitleText").Tinted(Theme.Honey).Left().Lines(1),
-                    Ui.Text("RequirementsText", size: Theme.SmallText).Left().Lines(2)).Spaced(2).Growing().Aligned(y: Align.Center),
-                Ui.Button("CraftButton", "Зробити").Sized(width: 116).Aligned(y: Align.Center)));
+                    Ui.Row(
+                        Ui.Strong("DecorTitleText").Tinted(Theme.Honey).Left().Growing(),
+                        Ui.Button("CraftButton", "Зробити").Sized(124, 46)),
+                    Ui.Text("RequirementsText", size: Theme.SmallText).Left().Lines(1)).Spaced(6).Growing()));
 
     public static Widget Workshop()
     {

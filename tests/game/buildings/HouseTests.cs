@@ -1,0 +1,72 @@
+namespace Khutir.Game.Tests;
+
+public sealed class HouseTests : GameTest
+{
+    public HouseTests() => Saved.Player(level: 10, gold: 4000);
+
+    [Fact]
+    public void A_house_is_bought_opened_found_again_and_demolished_without_a_refund()
+    {
+        Game.Start();
+        Game.Build("house", 0, 0);
+        Game.DoubleTap(0, 0);
+        Assert.Equal(("Будинок фермера", "Тихий хутір"), (Game.Text("HouseMenu/TitleText"), Game.Visible<TextField>("FarmNameField").Text));
+
+        Game.Restart();
+        Game.DoubleTap(0, 0);
+        Game.Press("DeleteButton");
+
+        Assert.False(Game.Sees("HouseMenu"));
+        Assert.Empty(Scene.All<HouseBuilding>());
+        Assert.Empty(Saved.Keys("buildings"));
+        AssertHas(Ids.Gold, 0);
+    }
+
+    [Fact]
+    public void Three_renames_are_free_and_each_later_one_takes_a_gem()
+    {
+        Saved.Has(Ids.Gems, 1);
+        OpenHouse();
+        Rename("   ");
+        foreach (var left in (int[])[3, 2, 1])
+        {
+            Assert.Equal($"Ціна: БЕЗКОШТОВНО (Залишилось спроб: {left})", Game.Text("RenamePriceText"));
+            Rename($"Хутір {left}");
+        }
+
+        Assert.Equal("Ціна: 1 Алмаз", Game.Text("RenamePriceText"));
+        AssertHas(Ids.Gems, 1);
+        Rename(""" "Зоря" \ """);
+        AssertHas(Ids.Gems, 0);
+        Assert.Empty(Network.WritesDuring(() => Rename("Задарма")));
+
+        Game.Restart();
+        Assert.Equal(("\"Зоря\" \\", 4), (Ledger.myFarmName, Ledger.farmNameChangesCount));
+    }
+
+    [Fact]
+    public void The_offer_of_land_follows_each_purchase()
+    {
+        Saved.Has("current_grid_radius", 12).Has("land_expansions_count", 2);
+        OpenHouse();
+        Assert.Equal("Радіус ділянки: 12м -> 13м за\n 30 Алмазів", Game.Text("ExpandLandButton"));
+        Game.Press("ExpandLandButton");
+        Game.Press("ExpandLandButton");
+
+        Assert.Equal("Радіус ділянки: 13м -> 14м за\n 40 Алмазів", Game.Text("ExpandLandButton"));
+        AssertHas(Ids.Gems, 20);
+    }
+
+    private void OpenHouse()
+    {
+        Saved.AddBuilding("house", 0, 0);
+        Game.Start();
+        Game.DoubleTap(0, 0);
+    }
+
+    private void Rename(string name)
+    {
+        Game.Type("FarmNameField", name);
+        Game.Press("RenameButton");
+    }
+}
