@@ -62,12 +62,17 @@ public sealed class DecorTests : GameTest
     }
 
     [Fact]
-    public void A_placement_whose_last_piece_has_gone_meanwhile_is_cancelled()
+    public void A_placement_whose_last_piece_was_sold_meanwhile_is_cancelled()
     {
         Saved.Has(Fence, 1).AddBuilding("warehouse", -7, 5);
         Game.Start();
         Arm();
-        Ledger.SpendResource(Fence, 1);
+        TapStoredFence();
+        Game.Press("DecorActionMenu/MarketButton");
+        Game.Type("AmountField", "1");
+        Game.Type("PriceField", "1");
+        Game.Press("ConfirmSaleButton");
+        Assert.True(Placement.IsBusy);
         Game.Place(0, 0);
 
         Assert.False(Placement.IsBusy);
