@@ -9,6 +9,8 @@ public static class AnimalModels
     private const float CowHip = 0.46f;
     private const float CowLegSplay = 10;
 
+    private static readonly Vector3 CowChest = new(0, 0.6f, 0.05f);
+
     public static Model Chicken => field ??= new(nameof(Chicken), null,
         new Model("BaseAnimal", null,
             new Model("Body", MeshBuilder.Build(ShapeHen),
@@ -17,6 +19,8 @@ public static class AnimalModels
 
     public static Model Cow => field ??= new(nameof(Cow), MeshBuilder.Build(ShapeCow),
         CowLeg("LMB_FL", -1, 0.24f), CowLeg("LMB_FR", 1, 0.24f), CowLeg("LMB_RL", -1, -0.38f), CowLeg("LMB_RR", 1, -0.38f),
+        // The head turns about a point deep in the chest, so that a small nod brings it down to the grass.
+        Joint("Head", CowChest, Quaternion.Identity, mesh => ShapeCowHead(mesh.At(-CowChest))),
         // The tail wags about its own y, which therefore points backwards.
         Joint("Tail", new(0, 0.86f, -0.52f), Rotations.Euler(-75, 0, 0), ShapeTail));
 
@@ -58,7 +62,10 @@ public static class AnimalModels
         Patch(body.Yaw(-45), -0.2f, 0.14f);
         Patch(body.Yaw(-90), 0.18f, 0.14f);
         mesh.At(0, 0.36f, -0.2f).Ball(Pink, 0.12f);
+    }
 
+    private static void ShapeCowHead(MeshBuilder mesh)
+    {
         var head = mesh.At(0, 0.86f, 0.38f).Pitch(105);
         head.Stack(Whitewash, (0.26f, 0.24f, -0.04f), (0.36f, 0.34f, 0.08f), (0.3f, 0.26f, 0.3f));
         head.At(0, 0, 0.03f).Stack(Pink, (0.33f, 0.24f, 0.29f), (0.33f, 0.22f, 0.39f), (0.25f, 0.15f, 0.44f));

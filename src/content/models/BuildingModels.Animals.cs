@@ -4,10 +4,19 @@ namespace Khutir.Content;
 
 public static partial class BuildingModels
 {
+    public const float BarnFloor = 0.1f;
+
+    private const float CoopFloor = 0.42f;
+    private const float RampPitch = 27;
+
+    /// <summary>How high the floor or the ramp of the coop is, that far along its own z.</summary>
+    public static float CoopFloorAt(float z) =>
+        Math.Clamp(CoopFloor + (z + 0.1f) * MathF.Tan(float.DegreesToRadians(RampPitch)), 0, CoopFloor);
+
     private static void ShapeBarn(MeshBuilder mesh)
     {
         const float Width = 2.6f, Depth = 6.3f, Eaves = 1.75f;
-        var barn = mesh.At(0, 0, 0.12f).Box(Stone, Width + 0.1f, 0.1f, Depth + 0.04f);
+        var barn = mesh.At(0, 0, 0.12f).Box(Stone, Width + 0.1f, BarnFloor, Depth + 0.04f);
         barn.Shed(BarnRed, Width, Eaves, Depth, 0.26f);
         foreach (var corner in barn.Corners(Width / 2, Depth / 2))
             corner.Box(Whitewash, 0.13f, Eaves, 0.13f);
@@ -46,20 +55,19 @@ public static partial class BuildingModels
 
     private static void ShapeCoop(MeshBuilder mesh)
     {
-        const float Floor = 0.42f;
         mesh.Mottled().Stack(Color.Lerp(Straw, Linen, 0.5f), (0.96f, 2.94f, 0), (0.86f, 2.84f, 0.025f));
         var hut = mesh.At(0, 0, 0.6f);
         foreach (var leg in hut.Corners(0.34f, 0.68f))
-            leg.Box(Whitewash, 0.08f, Floor + 0.7f, 0.08f);
-        hut.At(0, Floor, 0).Shed(Blue.Shade(1.15f), 0.7f, 0.7f, 1.38f, 0.16f);
-        hut.At(0, Floor + 0.7f, 0).GableRoof(Whitewash, BarnRed, 0.7f, 0.34f, 1.38f, 0.07f);
-        foreach (var window in hut.OppositeWalls(90, 0.35f).SelectMany(wall => wall.At(0, Floor + 0.2f, 0).Row(2, 0.62f)))
+            leg.Box(Whitewash, 0.08f, CoopFloor + 0.7f, 0.08f);
+        hut.At(0, CoopFloor, 0).Shed(Blue.Shade(1.15f), 0.7f, 0.7f, 1.38f, 0.16f);
+        hut.At(0, CoopFloor + 0.7f, 0).GableRoof(Whitewash, BarnRed, 0.7f, 0.34f, 1.38f, 0.07f);
+        foreach (var window in hut.OppositeWalls(90, 0.35f).SelectMany(wall => wall.At(0, CoopFloor + 0.2f, 0).Row(2, 0.62f)))
             window.Casement(Whitewash, 0.34f, 0.32f);
 
-        var door = hut.Wall(0, 0.7f).At(0, Floor, 0).Box(Whitewash, 0.42f, 0.52f, 0.04f);
+        var door = hut.Wall(0, 0.7f).At(0, CoopFloor, 0).Box(Whitewash, 0.42f, 0.52f, 0.04f);
         door.Prism(Soot, 0.06f, (-0.15f, 0), (0.15f, 0), (0.15f, 0.34f), (0.07f, 0.45f), (-0.07f, 0.45f), (-0.15f, 0.34f));
         door.At(0, 0.82f, -0.01f).Outwards().Disc(Soot, 8, 0.07f);
-        var ramp = door.Pitch(-27).At(0, -0.03f, -0.42f).Box(Wood, 0.32f, 0.03f, 0.84f);
+        var ramp = door.Pitch(-RampPitch).At(0, -0.03f, -0.42f).Box(Wood, 0.32f, 0.03f, 0.84f);
         foreach (var cleat in ramp.Yaw(90).Row(5, 0.16f))
             cleat.Box(PaleWood, 0.04f, 0.055f, 0.34f);
 

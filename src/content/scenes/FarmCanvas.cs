@@ -42,6 +42,9 @@ internal static class FarmCanvas
             MachineWindows.Toilet(),
             MachineWindows.Windmill(),
 
+            ShelterWindows.Coop(),
+            ShelterWindows.Barn(),
+
             StorageWindows.Silo(),
             StorageWindows.Cistern());
 }

@@ -4,6 +4,7 @@ namespace Khutir.Content;
 internal static class Landscape
 {
     private const float GroundSpan = 400;
+    private const float PastureReach = 24;
     private const float StartPitch = 45;
     private const float StartYaw = 25;
     private const float StartHeight = 14.5f;
@@ -14,6 +15,7 @@ internal static class Landscape
     public static void Build()
     {
         Scene.Add(Ground());
+        Scene.Add(Boundary());
         Scene.Add(Eye());
     }
 
@@ -33,6 +35,14 @@ internal static class Landscape
         ground.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
         return ground.With(new Collider { Size = new Vector3(GroundSpan, 1, GroundSpan), Center = new Vector3(0, -0.5f, 0) });
     }
+
+    /// <summary>Four unseen kerbs that keep the animals on level ground, and are too low to get in the pointer's way.</summary>
+    private static SceneObject Boundary() => new SceneObject("Boundary").With(Enumerable.Range(0, 4).Select(side =>
+    {
+        var wall = new SceneObject("SolidWall") { Rotation = Rotations.Yaw(side * 90), Layer = Layers.Creatures };
+        wall.Position = (wall.Forward * PastureReach) with { Y = FarmGrid.GroundHeight };
+        return wall.With(Collider.Standing(2 * PastureReach, 0.2f, 0.2f));
+    }));
 
     private static SceneObject Eye()
     {

@@ -8,9 +8,9 @@ public static partial class Templates
         new("Warehouse", () => Shell(GridObjectType.Warehouse, BuildingModels.Warehouse)
             .With(new WarehouseBuilding { newStorageLimit = ResourceManager.WarehouseBonus })),
 
-        new("Coop", () => Shell(GridObjectType.Coop, BuildingModels.Coop)),
+        new("Coop", () => Shell(GridObjectType.Coop, BuildingModels.Coop).With(new AnimalCoop { chickenSound = Sounds.Hen })),
 
-        new("Barn", () => Shell(GridObjectType.Barn, BuildingModels.Barn)),
+        new("Barn", () => Shell(GridObjectType.Barn, BuildingModels.Barn).With(new CowBarn { cowMooSound = Sounds.Cow })),
 
         new("House", () => Shell(GridObjectType.House, BuildingModels.House).With(new HouseBuilding())),
 

@@ -15,7 +15,7 @@ public static partial class Templates
     });
 
     /// <summary>The templates that rules ask for by name.</summary>
-    public static IReadOnlyList<Template> Named => [CropPlot];
+    public static IReadOnlyList<Template> Named => [CropPlot, Chicken, Cow];
 
     private static SceneObject Obstacle(Model model, Collider collider)
     {
