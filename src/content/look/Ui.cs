@@ -63,6 +63,16 @@ internal static class Ui
     public static Panel Meter(Label text, float height) => new Panel { Skin = Skins.Patch, Color = Theme.Bark, Height = height }
         .With(new Panel("Fill") { Skin = Skins.Patch, Color = Color.Hex(0x4E9A2F) }, text);
 
+    /// <summary>A meter that follows a share by itself, in steps coarse enough that it is seldom repainted.</summary>
+    public static Panel Gauge(Label text, float height, Func<float> share, Color? color = null)
+    {
+        const int Steps = 400;
+        var meter = Meter(text, height);
+        var fill = meter.Get<Panel>("Fill");
+        fill.Color = color ?? fill.Color;
+        return meter.With(new Binding(() => fill.AnchorMax = new Vector2(MathF.Round(Math.Min(share(), 1) * Steps) / Steps, 1)));
+    }
+
     /// <summary>The container that rules put cards into.</summary>
     public static Widget Cards(int columns = 1, string name = "Content") =>
         new(name) { Flow = Flow.Grid, Columns = columns, Gap = Theme.Gap };

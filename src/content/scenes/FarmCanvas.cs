@@ -33,10 +33,9 @@ internal static class FarmCanvas
             DecorWindows.Dismantling(),
 
             SeedWindow.Build(),
+            WateringWindow.Build(),
             TreeWindows.Chop(),
             TreeWindows.FruitTrees(),
-
-            WateringWindow.Build(),
 
             MachineWindows.Pump(),
             MachineWindows.Toilet(),

@@ -3,10 +3,10 @@ namespace Khutir.Content;
 internal static class MachineWindows
 {
     public static Window Pump() => Producer("PumpMenu", "Вітряна помпа", "pump", "PumpStatusText",
-        Gauge.Towards(Ids.Water, () => WindmillPumpBuilding.currentlySelectedPump?.Progress ?? 0, Palette.Water));
+        Towards(Ids.Water, () => WindmillPumpBuilding.currentlySelectedPump?.Progress ?? 0, Palette.Water));
 
     public static Window Toilet() => Producer("ToiletMenu", "Туалет", "toilet", "ToiletStatusText",
-        Gauge.Towards("fertilizer", () => ToiletBuilding.currentlySelectedToilet?.Progress ?? 0));
+        Towards("fertilizer", () => ToiletBuilding.currentlySelectedToilet?.Progress ?? 0));
 
     public static Window Windmill()
     {
@@ -17,15 +17,20 @@ internal static class MachineWindows
         toggle.Caption.Shadow = null;
         toggle.Attach(new Binding(() => toggle.Caption.Color = toggle.Interactable ? Theme.Ink : Theme.Cream));
 
-        return new Window("WindmillMenu", "Млин", 620).With(
+        // Up by the title, demolition is well away from the button that starts the mill.
+        var window = new Window("WindmillMenu", "Млин", 620);
+        window.Title.Parent!.AddChild(Ui.DemolishButton().Aligned(y: Align.Center));
+        return window.With(
             Ui.Portrait("windmill", Ui.Strong("WindmillStatusText").Lines(4)),
-            Gauge.Towards(Ids.Flour, () => WindmillBuilding.currentlySelectedWindmill?.Progress ?? 0, Theme.Honey),
+            Towards(Ids.Flour, () => WindmillBuilding.currentlySelectedWindmill?.Progress ?? 0, Theme.Honey),
             Ui.Field("FlourAmountField", "", PlanDigits),
-            Ui.Row(toggle, Ui.Button("CollectButton", "", icon: Ids.Flour).Sized(height: 64).Growing()),
-            Ui.Row(Ui.DemolishButton(), Ui.Note("З однієї пшениці виходить мішок борошна").Growing())
-                .Padded(new Insets(0, Theme.Gap, 0, 0)));
+            Ui.Row(toggle, Ui.Button("CollectButton", "", icon: Ids.Flour).Sized(height: 64).Growing()));
     }
 
     private static Window Producer(string name, string title, string icon, string statusName, Widget gauge) =>
         new Window(name, title, 560).With(Ui.Portrait(icon, Ui.Strong(statusName).Lines(3)), gauge, Ui.DemolishButton());
+
+    /// <summary>A bar that runs towards the icon of what is being made.</summary>
+    private static Widget Towards(string icon, Func<float> share, Color? color = null) =>
+        Ui.Row(Ui.Gauge(new Label(), height: 24, share, color).Growing().Aligned(y: Align.Center), Ui.Icon(icon, 36));
 }

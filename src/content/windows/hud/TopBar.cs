@@ -16,10 +16,7 @@ internal static class TopBar
     private static Panel Level()
     {
         var xp = Ui.Strong("XpText", size: 14);
-        var bar = Ui.Meter(xp, height: 20);
-        var gathered = bar.Get<Widget>("Fill");
-        bar.Attach(new Binding(() => gathered.AnchorMax = new Vector2(Math.Min((float)Levels.currentXp / Levels.XpRequired, 1), 1)));
-
+        var bar = Ui.Gauge(xp, height: 20, () => (float)Levels.currentXp / Levels.XpRequired);
         var level = Ui.Strong("LevelText").Left().Lines(1);
         return Plate("xp", Ui.Column(level, bar).Spaced(0), 250).With(new LevelManager { levelText = level, xpText = xp });
     }

@@ -18,7 +18,7 @@ internal static class WateringWindow
 
         var crop = Ui.Icon(null, 60).Aligned(y: Align.Center);
         crop.Attach(new Binding(() => crop.Picture = menu.targetPlot is { } plot ? Assets.Icon(plot.cropType) : null));
-        var growth = Ui.Column(menu.growthStatusText, Gauge.Bar(menu.wateringCooldownText, () => menu.Progress));
+        var growth = Ui.Column(menu.growthStatusText, Ui.Gauge(menu.wateringCooldownText, height: 24, () => menu.Progress));
         window.With(Ui.Row(
             Ui.Hollow(Flow.Row).Growing().With(crop, growth.Spaced(Theme.Tight).Growing().Aligned(y: Align.Center)),
             menu.waterButton,
