@@ -25,7 +25,9 @@ internal static class FarmCanvas
             OrdersWindow.Build(),
             QuestsWindow.Build(),
 
+            MarketWindow.Build(),
             LeaderboardWindow.Build(),
+            ChatWindow.Build(),
 
             HouseWindow.Build(),
             DecorWindows.Workshop(),

@@ -12,7 +12,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     private readonly HttpClient _client = new(transport, disposeHandler: false);
     private readonly Lock _lock = new();
     private readonly List<QueuedRequest> _unfinished = [];
-    private readonly ConcurrentQueue<(WebRequest Request, WebReply Reply)> _finished = new();
+    private readonly ConcurrentQueue<(QueuedRequest Queued, WebReply Reply)> _finished = new();
     private bool _hasJustDelivered;
 
     /// <summary>How many requests are on their way, not counting those that wait their turn.</summary>
@@ -25,12 +25,13 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         }
     }
 
+    /// <summary>A write counts until the game has had its reply, which may bring the next one.</summary>
     public bool HasUnfinishedWrites
     {
         get
         {
             lock (_lock)
-                return _unfinished.Exists(request => request.Writes);
+                return _unfinished.Exists(request => request.Writes) || _finished.Any(finished => finished.Queued.Writes);
         }
     }
 
@@ -60,7 +61,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         _hasJustDelivered = false;
         while (_finished.TryDequeue(out var finished))
         {
-            finished.Request.Finish(finished.Reply);
+            finished.Queued.Request.Finish(finished.Reply);
             _hasJustDelivered = true;
         }
     }
@@ -91,7 +92,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     {
         lock (_lock)
         {
-            _finished.Enqueue((queued.Request, reply));
+            _finished.Enqueue((queued, reply));
             _unfinished.Remove(queued);
             foreach (var waiting in _unfinished)
             {

@@ -30,15 +30,15 @@ public sealed class RequestTests : EngineTest
     [Fact]
     public async Task A_reply_reaches_the_game_only_in_a_step()
     {
-        var request = Web.Get($"{Root}/name.json");
+        var request = Web.Put($"{Root}/name.json", "1");
         (await Host.Server.Receive(1))[0].Answer("\"Хутір\"");
         Assert.True(SpinWait.SpinUntil(() => Web.Running == 0, TimeSpan.FromSeconds(30)));
         Assert.False(request.IsOver);
-        Assert.True(Web.IsBusy);
+        Assert.True(Web.IsBusy && Web.HasUnfinishedWrites);
 
         Step();
         Assert.Equal("\"Хутір\"", request.Text);
-        Assert.True(Web.IsBusy);
+        Assert.Equal((true, false), (Web.IsBusy, Web.HasUnfinishedWrites));
         Step();
         Assert.False(Web.IsBusy);
     }

@@ -13,7 +13,8 @@ internal static class BottomBar
             Tool("BackpackButton", "backpack", "Рюкзак", () => Inventory.ToggleInventoryWindow(true)),
             Tool("OrdersButton", "orders", "Замовлення", () => OrderBoardManager.Instance?.ToggleBoardWindow(true)),
             Tool("QuestsButton", "quests", "Завдання", () => QuestManager.Instance?.ToggleQuestsWindowCustom(true)),
-            Tool("LeaderboardButton", "leaderboard", "Рейтинг", () => LeaderboardManager.Instance?.ToggleLeaderboardWindow()));
+            Tool("LeaderboardButton", "leaderboard", "Рейтинг", () => LeaderboardManager.Instance?.ToggleLeaderboardWindow()),
+            Tool("ChatButton", "chat", "Чат", () => GameChatManager.Instance?.ToggleChatWindowCustom(true)));
 
     private static Button Tool(string name, string icon, string caption, Action open)
     {

@@ -77,6 +77,7 @@ public sealed partial class InventoryUI : Singleton<InventoryUI>
     private void OpenMarket()
     {
         ToggleInventoryWindow(false);
+        GlobalMarketManager.Instance?.ToggleMarketWindowCustom(true);
     }
 
     public sealed record ResourceTranslationItem(string resourceID, string UkrainianName);

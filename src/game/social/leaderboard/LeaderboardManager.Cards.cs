@@ -28,7 +28,7 @@ public sealed partial class LeaderboardManager
 
     private static string NameOf(LeaderboardPlayer player)
     {
-        var name = player.farmName[..Math.Min(player.farmName.Length, LongestName)];
+        var name = Texts.Cut(player.farmName, LongestName);
         if (IsOwn(player))
             return $"{(name.Length > 0 ? name : "Моя ферма")} (Ви)";
 

@@ -1,0 +1,13 @@
+namespace Khutir.Game;
+
+public static class Texts
+{
+    private const int LongestName = 40;
+
+    /// <summary>At most that many code units, and never half of a letter that takes two.</summary>
+    public static string Cut(string text, int length) =>
+        text.Length <= length ? text : text[..(char.IsSurrogatePair(text, length - 1) ? length - 1 : length)];
+
+    /// <summary>Markup for a name that a stranger has written, which may be of any length.</summary>
+    public static string ShowName(string name) => Markup.Literal(Cut(name, LongestName));
+}

@@ -1,0 +1,42 @@
+namespace Khutir.Game;
+
+public sealed partial class GlobalMarketManager
+{
+    public required Widget marketCardsContainer;
+    public required Template marketCardPrefab;
+
+    public void ParseAndSpawnMarketLotsCustom(string jsonResult)
+    {
+        marketCardsContainer.DestroyChildren();
+        if (NeighborFarmLoader.IsVisiting)
+            return;
+
+        foreach (var (lotId, record) in Reading.NestedRecords(jsonResult, MarketOffer.KeyPrefix))
+        {
+            var (_, sellerId, farmName, resId, displayName, amount, price, isSold) = MarketOffer.Read(lotId, record);
+            if (!isSold && MarketOffer.AreTermsSound(lotId, sellerId, resId, amount, price))
+                SpawnLotCardOnUI(lotId, sellerId, resId, amount, price, IsMissing(farmName) ? "Невідома ферма" : farmName, displayName);
+        }
+    }
+
+    public void SpawnLotCardOnUI(
+        string lotId, string sellerId, string resId, int amount, int totalPrice, string sellerFarmName, string cloudDisplayName)
+    {
+        var isOwn = sellerId == Store.localPlayerId;
+        var card = marketCardsContainer.AddCard<Widget>(marketCardPrefab, lotId);
+        card.ShowIcon(Assets.Icon(Ids.Normalize(resId)));
+        card.Write("LotTitleText", $"{Texts.ShowName(NameOf(resId, cloudDisplayName).ToUpperInvariant())} x{amount}");
+        card.Write("LotDetailsText", $"{(isOwn ? "Виставили за" : "Ціна")}: {totalPrice} Золота");
+        card.Write("SellerNameText", $"Ферма: {Texts.ShowName(sellerFarmName)}{(isOwn ? " (Ви)" : "")}");
+
+        var button = card.Bind("LotButton", isOwn
+            ? () => CancelMyMarketLotCustom(lotId, resId, amount)
+            : () => BuyLotFromMarketCustom(sellerId, lotId, resId, amount, totalPrice));
+        (button.Caption.Text, button.Color) = isOwn ? ("СКАСУВАТИ", Tints.Impossible) : ("КУПИТИ", Tints.Possible);
+    }
+
+    private static bool IsMissing(string name) => name is "" or "null";
+
+    private static string NameOf(string resId, string cloudDisplayName) => Shop.FindGoods(resId)?.displayName
+        ?? (IsMissing(cloudDisplayName) || cloudDisplayName == resId ? Inventory.Translate(resId) ?? resId : cloudDisplayName);
+}

@@ -1,0 +1,61 @@
+namespace Khutir.Game;
+
+/// <summary>The window of the shared market, where the player buys, takes an offer back, and collects what sales have earned.</summary>
+public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
+{
+    public required Widget marketWindowPanel;
+
+    public bool isTransactionActive;
+
+    private Routine? _reading;
+
+    public static string ExtractValue(string jsonBlock, string key) => Reading.Field(jsonBlock, key) ?? "";
+
+    public void ToggleMarketWindowCustom(bool show)
+    {
+        marketWindowPanel.IsShown = show;
+        if (show)
+            ReadAgain();
+    }
+
+    public IEnumerator<Wait> FetchMarketAndEarningsRoutineCustom()
+    {
+        ParseServerEarnings("");
+        var earnings = Store.Read(EarningsNode);
+        yield return earnings;
+        ParseServerEarnings(earnings.Document() ?? "");
+        ShowEarnings();
+
+        var offers = Web.Get(Store.SharedUrl(MarketOffer.Node));
+        yield return offers;
+        ParseAndSpawnMarketLotsCustom(offers.Document() ?? "");
+    }
+
+    protected override void OnBecomeInstance() => marketWindowPanel.Hide();
+
+    protected override void OnStart()
+    {
+        claimEarningsButton.OnClick = ButtonClick_ClaimAllGoldFromPostCustom;
+        ShowEarnings();
+    }
+
+    private static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
+
+    private void ReadAgain()
+    {
+        _reading?.Stop();
+        _reading = Run(FetchMarketAndEarningsRoutineCustom());
+    }
+
+    /// <summary>
+    /// Runs one transaction at a time. Each of its requests must be a write, issued as soon as the one before is answered: the game
+    /// neither quits nor sets off on a visit in the middle of such a chain.
+    /// </summary>
+    private IEnumerator<Wait> Transact(IEnumerator<Wait> steps)
+    {
+        isTransactionActive = true;
+        yield return Run(steps);
+        isTransactionActive = false;
+        ReadAgain();
+    }
+}
