@@ -6,6 +6,8 @@ OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> benchmarks = new()
     ["chat"] = DatabaseBenchmarks.Chat,
     ["players"] = DatabaseBenchmarks.Players,
     ["database-start"] = DatabaseBenchmarks.Start,
+    ["leaderboard"] = () => NeighborBenchmarks.Leaderboard().ToAsyncEnumerable(),
+    ["visits"] = () => NeighborBenchmarks.Visiting().ToAsyncEnumerable(),
 };
 
 if (args.Except(benchmarks.Keys).FirstOrDefault() is { } unknown)
