@@ -12,6 +12,9 @@ internal static class Landscape
     // Aimed a little short of the centre, because the near half of the farm takes up more of the picture.
     private const float StartSetback = 16;
 
+    // Every visit and every return needs a lawn, and the renderer holds on to each mesh that it has drawn lately.
+    private static readonly Dictionary<float, Model> Lawns = [];
+
     public static void Build()
     {
         Scene.Add(Ground());
@@ -22,7 +25,10 @@ internal static class Landscape
     /// <summary>The mown land that can be built on.</summary>
     public static SceneObject Lawn(float radius)
     {
-        var lawn = Meadow.Land(radius).ToObject();
+        if (!Lawns.TryGetValue(radius, out var model))
+            Lawns[radius] = model = Meadow.Land(radius);
+
+        var lawn = model.ToObject();
         lawn.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
         foreach (var view in lawn.ComponentsBelow<MeshView>())
             view.CastsShadow = false;

@@ -17,7 +17,18 @@ public sealed partial class NeighborFarmLoader
         }
     }
 
+    /// <summary>A visitor sees every planted tree full-grown and in fruit, whatever stage it has reached.</summary>
     public void ParseNeighborFruitTreesData(string json)
     {
+        foreach (var (id, record) in Reading.Records(json, FruitPlotPrefix))
+        {
+            var bed = spawnedFruitPlots.GetValueOrDefault(id[FruitPlotPrefix.Length..])?.ComponentOf<FruitTreeGrowth>();
+            var (type, state) = (ExtractValue(record, "buildingType"), ExtractValue(record, "currentState"));
+            foreach (var visual in bed?.fruitTreeVisuals ?? [])
+            {
+                visual.treeTrunk.Active = visual.treeTypeID == type;
+                visual.fruitGroup.Active = visual.treeTypeID == type && state != FruitTreeGrowth.Empty;
+            }
+        }
     }
 }
