@@ -1,15 +1,11 @@
 using System.Diagnostics;
-using System.Drawing;
-using Khutir.Desktop;
 using Khutir.Harness;
 
 namespace Khutir.Benchmarks;
 
-/// <summary>The leaderboard and the visits, drawn in a real window.</summary>
 internal static class NeighborBenchmarks
 {
     private const int Farms = 1000;
-    private const int Frames = 200;
     private const int Visits = 20;
 
     // Makes a farm of about 25 KB.
@@ -19,7 +15,7 @@ internal static class NeighborBenchmarks
     {
         using var screen = new PlayedWindow();
         var game = screen.Game;
-        Settle(game, Farms);
+        Populate(game, Farms);
         game.Start();
         screen.Frame();
 
@@ -32,9 +28,9 @@ internal static class NeighborBenchmarks
         yield return new("size of a farm", game.Database["players"].Length / 1000.0 / Farms, "KB");
 
         var list = Overlay.ToScreen(game.Visible<ScrollView>("LeaderboardWindow/List").CanvasArea.Center);
-        var quiet = screen.MedianFrame(() => { });
-        var scrolling = screen.MedianFrame(() => Input.Post(new InputEvent.Wheel(list, Notches: -1)));
-        yield return new("a quiet frame of the farm behind it", quiet, "ms");
+        var frames = screen.MedianFrames(() => { }, () => Input.Post(new InputEvent.Wheel(list, Notches: -1)));
+        var (quiet, scrolling) = (frames[0], frames[1]);
+        yield return new("a quiet frame, with crops growing behind it", quiet, "ms");
         yield return new("a frame while it scrolls", scrolling, "ms");
         yield return new("scrolling against quiet", scrolling / quiet, "x", AtMost: 2);
     }
@@ -42,14 +38,13 @@ internal static class NeighborBenchmarks
     public static IEnumerable<Figure> Visiting()
     {
         using var screen = new PlayedWindow();
-        Settle(screen.Game, farms: 1);
+        Populate(screen.Game, farms: 1);
         screen.Game.Start();
-        for (var i = 0; i < 3; i++)
-        {
-            var settled = MemoryAfterVisits(screen);
-            yield return new($"memory after visits", settled, "MB");
-            yield return new($"resident", Environment.WorkingSet / 1e6, "MB");
-        }
+
+        // The first visits build the models and fill the caches.
+        var warm = MemoryAfterVisits(screen);
+        yield return new("live memory after 20 visits", warm, "MB");
+        yield return new("growth over 20 more", MemoryAfterVisits(screen) - warm, "MB", AtMost: 0.2);
     }
 
     private static double MemoryAfterVisits(PlayedWindow screen)
@@ -65,11 +60,12 @@ internal static class NeighborBenchmarks
         }
 
         screen.Game.Logged.Clear();
+        screen.Game.Network.ForgetRequests();
         return GC.GetTotalMemory(forceFullCollection: true) / 1e6;
     }
 
     /// <summary>Gives the player a farm of growing crops, and that many richer neighbours a copy of it.</summary>
-    private static void Settle(TestGame game, int farms)
+    private static void Populate(TestGame game, int farms)
     {
         game.Saved.Player();
         for (var plot = 0; plot < PlotsOnAFarm; plot++)
@@ -78,38 +74,5 @@ internal static class NeighborBenchmarks
         var plots = game.Saved["plots"];
         for (var farm = 0; farm < farms; farm++)
             game.FarmOf($"player_{farm:x32}").Player(level: 2 + farm % 30, gold: 37 * farm)["plots"] = plots;
-    }
-
-    private sealed class PlayedWindow : IDisposable
-    {
-        private readonly GameWindow _window = new(new Size(1280, 720));
-        private readonly Renderer _renderer;
-
-        public PlayedWindow() => _renderer = new Renderer(_window.Graphics);
-
-        public TestGame Game { get; } = new();
-
-        public void Frame()
-        {
-            Game.Step();
-            if (_renderer.Draw())
-                _window.Present();
-            _window.Graphics.Finish();
-        }
-
-        public double MedianFrame(Action before) => Enumerable.Range(0, Frames).Select(_ =>
-        {
-            var clock = Stopwatch.StartNew();
-            before();
-            Frame();
-            return clock.Elapsed.TotalMilliseconds;
-        }).Order().ElementAt(Frames / 2);
-
-        public void Dispose()
-        {
-            Game.Dispose();
-            _renderer.Dispose();
-            _window.Dispose();
-        }
     }
 }

@@ -21,6 +21,12 @@ public sealed class ScriptedNetwork() : DelegatingHandler(new SocketsHttpHandler
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
 
+    public void ForgetRequests()
+    {
+        lock (_lock)
+            _requests.Clear();
+    }
+
     /// <summary>The writes that the game sends while the action runs.</summary>
     public List<SeenRequest> WritesDuring(Action action)
     {

@@ -20,14 +20,19 @@ internal static class Skins
     public static void Window(SKCanvas canvas, SKRect area, Color tint, PanelState state)
     {
         const float Rounding = Corner + FrameWidth;
+        var inside = SKRect.Inflate(area, -FrameWidth, -FrameWidth - 2) with { Top = area.Top + HeaderHeight };
+
+        // A scrolling list repaints its window in every frame, so the wood is left out where the inside covers it.
+        canvas.Save();
+        canvas.ClipRect(SKRect.Inflate(inside, -Corner / 2, -Corner / 2), SKClipOperation.Difference);
         canvas.Shadow(area, Rounding);
         canvas.Fill(area, Rounding, Theme.Oak.Shade(0.52f));
         var wood = SKRect.Inflate(area, -2, -2) with { Bottom = area.Bottom - Lip };
         canvas.Fill(wood, Rounding - 2, Theme.Oak, Theme.Oak.Shade(0.8f));
         canvas.Outline(SKRect.Inflate(wood, -1, -1), Rounding - 3, Color.White with { A = 0.22f }, 1.5f);
         DrawGrain(canvas, area);
+        canvas.Restore();
 
-        var inside = SKRect.Inflate(area, -FrameWidth, -FrameWidth - 2) with { Top = area.Top + HeaderHeight };
         canvas.Fill(inside, Corner, Theme.Walnut.Shade(0.88f), Theme.Walnut.Shade(1.1f));
         canvas.Outline(inside, Corner, Theme.Bark, 2);
     }
