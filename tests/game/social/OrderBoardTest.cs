@@ -32,5 +32,9 @@ public abstract class OrderBoardTest : GameTest
         AwaitLoad();
     }
 
-    protected void AwaitLoad() => Game.PlayUntil(() => Board.isDataFullyLoadedFromCloud, limitSeconds: 1);
+    protected void AwaitLoad()
+    {
+        Game.PlayUntil(() => Board.isDataFullyLoadedFromCloud, limitSeconds: 1);
+        Game.Settle();
+    }
 }

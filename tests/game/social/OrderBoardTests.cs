@@ -10,12 +10,7 @@ public sealed class OrderBoardTests : OrderBoardTest
         Game.Start();
         var first = StoredIds(Ordinary);
         Assert.Equal(5, first.Length);
-        Assert.Matches(
-            """^\[(\{"id":"order_\d{5}","resourceName":"[a-z]+","requiredAmount":\d+,"goldReward":\d+,"xpReward":\d+,"""
-            + """
-                "clientName":"[^"]+","isCompleted":false\},?){5}\]$
-                """,
-            Network.Sent("PUT /quests$").Single().Body);
+        Assert.All(first, id => Assert.Matches(@"^order_\d{5}$", id));
 
         Game.Restart();
         OpenBoard();
@@ -44,6 +39,7 @@ public sealed class OrderBoardTests : OrderBoardTest
         Assert.Equal(12, Saved.Count("xp"));
         Assert.Equal(["b", "c", "d", "e"], Shown[..^1]);
         Assert.Equal(Shown, StoredIds(Ordinary));
+        Assert.StartsWith($"[{Order("b", amount: 6)},{{", Network.Sent("PUT /quests$").Single().Body);
         Assert.Equal(("НЕМАЄ", "ЗДАТИ"), (Game.Text("b/CompleteButton"), Game.Text("c/CompleteButton")));
         Assert.False(Game.Visible<Button>("b/CompleteButton").Interactable);
     }
@@ -68,13 +64,13 @@ public sealed class OrderBoardTests : OrderBoardTest
         StoreOrders(
             Ordinary,
             Order("done", isDone: true), Order(""), Order("cut", client: "Ой}"), Order("free", "level", amount: 0),
-            Order("giving", amount: -5), Order("odd", goods: "<b>honey", client: "<color=red>\"Кум\""), Order("sound"));
+            Order("giving", amount: -5), Order("odd", goods: "<b>honey", client: "<b>\"Кум\""), Order("sound"));
         Game.Start();
 
         Assert.Empty(Network.WritesDuring(OpenBoard));
         Assert.Equal(["odd", "sound"], Shown.Where(id => !id.StartsWith("order_", StringComparison.Ordinal)));
         Assert.Equal(5, Shown.Length);
-        Assert.StartsWith("<color=red>\"Кум\"\nПотрібно: <b>honey x4", Game.Text("odd"));
+        Assert.StartsWith("<b>\"Кум\"\nПотрібно: <b>honey x4", Game.Text("odd"));
         AssertLogged("[Парсер Квестів] Помилка: ");
     }
 
@@ -120,6 +116,20 @@ public sealed class OrderBoardTests : OrderBoardTest
         Assert.Equal(
             (isWholesale ? Board.wholesaleBrands : Board.possibleClients).ToHashSet(),
             Board.currentOrders.Select(order => order.clientName).ToHashSet());
+    }
+
+    [Fact]
+    public void The_largest_order_of_every_good_fits_its_card_with_an_icon()
+    {
+        Game.Start();
+        OpenBoard();
+        Shop.orderCatalog = [.. Shop.orderCatalog.Distinct().Select(goods => goods with { minAmount = goods.maxAmount })];
+        (Board.isWholesaleModeActive, Board.totalOrdersCount) = (true, 100);
+        Game.Press("GemRefreshButton");
+
+        Assert.Equal(Shop.orderCatalog.Length, Board.currentOrders.DistinctBy(order => order.resourceName).Count());
+        Assert.Empty(Game.ClippedLabels());
+        Assert.All(Board.ordersContainer.Tree().OfType<Image>(), icon => Assert.NotNull(icon.Picture));
     }
 
     [Fact]

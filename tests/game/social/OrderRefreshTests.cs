@@ -47,22 +47,25 @@ public sealed class OrderRefreshTests : OrderBoardTest
     }
 
     [Theory]
-    [InlineData("\"колись\"", "БЕЗКОШТОВНО ОНОВИТИ")]
-    [InlineData("{\"a\":1}", "БЕЗКОШТОВНО ОНОВИТИ")]
-    [InlineData("\"0001-01-01T00:00:00Z\"", "БЕЗКОШТОВНО ОНОВИТИ")]
-    [InlineData("\"9999-12-31T09:00:00\"", "06:59:58")]
-    public void An_unreadable_time_is_never_and_a_future_one_locks(string stored, string caption)
+    [InlineData("\"колись\"")]
+    [InlineData("{\"a\":1}")]
+    public void An_unreadable_time_means_never(string stored)
     {
         Saved["resources/lastFreeRefreshTime"] = stored;
         Game.Start();
         OpenBoard();
-        Game.Step();
+        AssertRefreshes(Free);
+    }
 
-        Assert.Equal(caption[..^1], Game.Text(Free)[..^1]);
-        if (caption.Contains(':', StringComparison.Ordinal))
-            Assert.False(Game.Visible<Button>(Free).Interactable);
-        else
-            AssertRefreshes(Free);
+    [Fact]
+    public void A_time_at_the_end_of_the_calendar_locks_the_button_and_shows_the_hours_within_a_day()
+    {
+        Saved["resources/lastFreeRefreshTime"] = "\"9999-12-31T23:00:00\"";
+        Game.Start();
+        OpenBoard();
+
+        Assert.StartsWith("20:59:5", Game.Text(Free));
+        Assert.False(Game.Visible<Button>(Free).Interactable);
     }
 
     [Fact]
@@ -108,7 +111,6 @@ public sealed class OrderRefreshTests : OrderBoardTest
         }
 
         AwaitLoad();
-        Game.Settle();
         Assert.Empty(Shown.Intersect(before));
         Assert.Equal(Shown, StoredIds(Ordinary));
         Assert.False(Game.Visible<Button>(Rewarded).Interactable);

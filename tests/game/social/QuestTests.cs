@@ -45,7 +45,12 @@ public sealed class QuestTests : GameTest
     [Theory]
     [InlineData(0, "warehouse", "складів", 0, 30)]
     [InlineData(1, "silo", "силосів", 150, 35)]
+    [InlineData(2, "coop", "курників", 200, 40)]
+    [InlineData(3, "barn", "стійл", 300, 50)]
+    [InlineData(4, "pump", "помп", 250, 45)]
     [InlineData(5, "cistern", "цистерн", 200, 45)]
+    [InlineData(6, "windmill", "млинів", 400, 60)]
+    [InlineData(7, "toilet", "туалетів", 150, 30)]
     [InlineData(8, "house", "дім", 500, 80)]
     public void Each_building_answers_its_own_task_and_not_the_next(int index, string building, string word, int gold, int xp)
     {

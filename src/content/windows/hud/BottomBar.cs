@@ -18,7 +18,7 @@ internal static class BottomBar
 
     private static Button Tool(string name, string icon, string caption, Action open)
     {
-        var tool = Ui.Card(name).Sized(width: 104).Spaced(0).Padded(new Insets(4, 4, 4, 4 + Skins.Lip));
+        var tool = Ui.Card(name).Sized(width: 112).Spaced(0).Padded(new Insets(4, 4, 4, 4 + Skins.Lip));
         tool.OnClick = open;
         return tool.With(Ui.Icon(icon, 50), Ui.Strong("Caption", caption, 16).Lines(1));
     }

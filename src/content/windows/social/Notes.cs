@@ -20,7 +20,7 @@ internal static class Notes
         new(name) { FontSize = size, IsBold = isBold, Color = Theme.Ink };
 
     /// <summary>A round patch with the picture of what the note asks for, which the rules choose.</summary>
-    public static Panel Medallion(float pictureSize) => new Panel { Skin = Disc, Padding = Theme.Gap }.With(Ui.Icon(null, pictureSize));
+    public static Panel Medallion(float pictureSize) => new Panel { Skin = Disc, Padding = 14 }.With(Ui.Icon(null, pictureSize));
 
     /// <summary>A darker band for the reward.</summary>
     public static Panel Strip() => new() { Skin = Skins.Patch, Color = Stain, Flow = Flow.Row, Gap = 6, Padding = new Insets(8, 4) };

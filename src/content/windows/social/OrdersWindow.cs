@@ -7,8 +7,8 @@ internal static class OrdersWindow
 
     private static readonly Template Card = new("OrderCard", () => Notes.Sheet().Sized(height: 344).With(
         Notes.Heading("ClientText"),
-        Notes.Medallion(104).Growing(),
-        Notes.Writing("DetailsText", isBold: true).Lines(2),
+        Notes.Medallion(124).Growing(),
+        Notes.Writing("DetailsText", 18, isBold: true).Lines(1),
         Notes.Strip().With(
             Ui.Column(RewardIcon(Ids.Gold), RewardIcon("xp")).Spaced(0),
             Notes.Writing("RewardText", RewardText, isBold: true).Left().Lines(2).Growing()),
@@ -21,7 +21,7 @@ internal static class OrdersWindow
         var rewarded = Ui.Button("AdRefreshButton", "", icon: "video").Growing();
         var paid = Ui.Button("GemRefreshButton", $"ОНОВИТИ ЗА {OrderBoardManager.RefreshPriceGems} АЛМАЗ", icon: Ids.Gems).Growing();
         var demolish = Ui.DemolishButton("Знести гараж").Aligned(y: Align.Center);
-        var window = new Window("OrderBoardPanel", "", 1060, 520).With(Ui.List(cards, "Завантаження…"), Ui.Row(free, rewarded, paid));
+        var window = new Window("OrderBoardPanel", "", 1220, 520).With(Ui.List(cards, "Завантаження…"), Ui.Row(free, rewarded, paid));
         window.Title.Parent!.AddChild(demolish);
 
         var board = new OrderBoardManager

@@ -81,6 +81,7 @@ public sealed partial class OrderBoardManager : Singleton<OrderBoardManager>
     protected override void OnStart()
     {
         ToggleBoardWindow(false);
+        UpdateFreeRefreshTimerUI();
         Reload();
     }
 
