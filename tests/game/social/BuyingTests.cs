@@ -96,11 +96,23 @@ public sealed class BuyingTests : MarketTest
         Race(Buy, "PUT market_earnings", () =>
         {
             Assert.False(Ledger.SpendResource(Ids.Gold, 470));
+            Game.Play(seconds: 1);
             Game.Press("lot_2/LotButton");
         });
 
         AssertBought();
         Assert.False(Stored("lot_2").isSold);
+    }
+
+    [Fact]
+    public void A_double_click_does_not_also_buy_the_next_offer()
+    {
+        StartAtMarket(Wood, Wood with { lotID = "lot_2" });
+        Game.Press(Buy);
+        Game.PlayUntil(() => !Game.Sees("lot_1"), limitSeconds: 0.1);
+        Game.Press("lot_2/LotButton");
+
+        AssertBought();
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class SellingTests : MarketTest
         Assert.Equal(("Недостатньо місця на складі, щоб забрати товар!", OwnWood), (Game.Warning, Stored()));
 
         Ledger.SpendResource(Ids.Egg, 1);
+        Game.Play(seconds: 1);
         Game.Press(Cancel);
         Assert.Equal("Лот скасовано! Товар повернено на склад.", Game.Warning);
         AssertHas(Ids.Wood, 5);

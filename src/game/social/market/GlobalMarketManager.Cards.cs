@@ -2,12 +2,16 @@ namespace Khutir.Game;
 
 public sealed partial class GlobalMarketManager
 {
+    private readonly DoubleTap _doubleTap = new();
+
     public required Widget marketCardsContainer;
     public required Template marketCardPrefab;
 
     public void ParseAndSpawnMarketLotsCustom(string jsonResult)
     {
         marketCardsContainer.DestroyChildren();
+
+        // A late reply may find the player at a neighbour's, without the ledger that knows what goods there are.
         if (NeighborFarmLoader.IsVisiting)
             return;
 
@@ -29,10 +33,20 @@ public sealed partial class GlobalMarketManager
         card.Write("LotDetailsText", $"{(isOwn ? "Виставили за" : "Ціна")}: {totalPrice} Золота");
         card.Write("SellerNameText", $"Ферма: {Texts.ShowName(sellerFarmName)}{(isOwn ? " (Ви)" : "")}");
 
-        var button = card.Bind("LotButton", isOwn
-            ? () => CancelMyMarketLotCustom(lotId, resId, amount)
-            : () => BuyLotFromMarketCustom(sellerId, lotId, resId, amount, totalPrice));
+        var button = card.Bind("LotButton", Trade);
         (button.Caption.Text, button.Color) = isOwn ? ("СКАСУВАТИ", Tints.Impossible) : ("КУПИТИ", Tints.Possible);
+
+        void Trade()
+        {
+            // By the second half of a double click, another offer may have moved under the pointer.
+            if (_doubleTap.Register())
+                return;
+
+            if (isOwn)
+                CancelMyMarketLotCustom(lotId, resId, amount);
+            else
+                BuyLotFromMarketCustom(sellerId, lotId, resId, amount, totalPrice);
+        }
     }
 
     private static bool IsMissing(string name) => name is "" or "null";
