@@ -167,6 +167,25 @@ public sealed class BuyingTests : MarketTest
         AssertBought();
     }
 
+    [Fact]
+    public void A_visit_waits_until_the_mark_of_a_failed_purchase_has_been_taken_back()
+    {
+        Neighbor.Player(level: 2, name: "Зоря");
+        StartAtMarket(Wood);
+        using (Network.Fail(request => request.Matches("market_earnings") || request.Body?.Contains("false") == true))
+        {
+            Game.Press(Buy);
+            Game.Press("LeaderboardButton");
+            Game.Settle();
+            Game.Press("rank_card_pos_1");
+            Game.Play(seconds: 2);
+            Assert.True(Stored().isSold);
+        }
+
+        Game.PlayUntil(() => NeighborFarmLoader.IsVisiting, limitSeconds: 2);
+        Assert.False(Stored().isSold);
+    }
+
     private void AssertBought()
     {
         AssertHas(Ids.Gold, 460);

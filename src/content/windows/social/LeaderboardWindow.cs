@@ -4,7 +4,7 @@ internal static class LeaderboardWindow
 {
     private static readonly Template Card = new("RankCard", () =>
     {
-        var card = Ui.Card(tint: Color.White).Sized(height: 58).Spaced(Theme.Gap).Padded(new Insets(8, 7, 16, 7 + Skins.Lip));
+        var card = Ui.Card(tint: Color.White.Shade(0.95f)).Sized(height: 58).Spaced(Theme.Gap).Padded(new Insets(8, 7, 16, 7 + Skins.Lip));
         card.Flow = Flow.Row;
         return card.With(
             new Panel { Skin = Skins.Patch, Color = Theme.Walnut, Width = 62 }.With(Ui.Strong("RankNumberText").Tinted(Theme.Honey)),

@@ -9,8 +9,8 @@ internal static class VisitBar
 
     private static Panel Signboard()
     {
-        var name = Ui.Strong("HostNameText", Markup.Literal(NeighborFarmLoader.TargetFarmName), Theme.LargeText).Lines(1);
-        return new Panel { Skin = Skins.Plate, Flow = Flow.Column, Width = 440, Padding = new Insets(Theme.Wide, 7) }
+        var name = Ui.Strong("HostNameText", NeighborFarmLoader.TargetFarmName, Theme.LargeText).Lines(1);
+        return new Panel { Skin = Skins.Plate, Flow = Flow.Column, Width = 480, Padding = new Insets(Theme.Wide, 7) }
             .Aligned(Align.Center, Align.Start)
             .With(Ui.Note("Ви в гостях"), name);
     }

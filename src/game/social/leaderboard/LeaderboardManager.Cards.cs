@@ -4,9 +4,6 @@ public sealed partial class LeaderboardManager
 {
     private const int IdLettersInName = 4;
 
-    // Far more than a card has room for. It only keeps an endless name from stalling the list.
-    private const int LongestName = 100;
-
     private static readonly Color OwnCardTint = new(1, 0.92f, 0.65f);
 
     public required Widget cardsContainer;
@@ -18,7 +15,7 @@ public sealed partial class LeaderboardManager
         var cardName = isOwn ? $"rank_card_MY_PLAYER_pos_{rankPosition}" : $"rank_card_pos_{rankPosition}";
         var card = cardsContainer.AddCard<Button>(rankCardPrefab, cardName);
         card.Write("RankNumberText", $"{rankPosition}");
-        card.Write("PlayerNameText", Markup.Literal(NameOf(player)));
+        card.Write("PlayerNameText", NameOf(player));
         card.Write("PlayerInfoText", $"Рівень: {player.level}   Золото: {player.gold}");
         if (isOwn)
             card.Color = OwnCardTint;
@@ -28,17 +25,17 @@ public sealed partial class LeaderboardManager
 
     private static string NameOf(LeaderboardPlayer player)
     {
-        var name = Texts.Cut(player.farmName, LongestName);
+        var name = Texts.ShowName(player.farmName);
         if (IsOwn(player))
             return $"{(name.Length > 0 ? name : "Моя ферма")} (Ви)";
 
-        return name.Length > 0 ? name : $"Ферма {player.id[^IdLettersInName..]}";
+        return name.Length > 0 ? name : $"Ферма {Markup.Literal(player.id[^IdLettersInName..])}";
     }
 
     /// <summary>Whatever is under way at home ends first: a purchase that was cut off halfway would lose gold or goods.</summary>
     private IEnumerator<Wait> SetOff(LeaderboardPlayer host)
     {
-        while (Web.IsBusy)
+        while (Web.IsBusy || GlobalMarketManager.Instance is { isTransactionActive: true })
             yield return Wait.NextFrame;
 
         if (leaderboardWindow.IsShown)

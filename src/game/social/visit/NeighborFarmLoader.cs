@@ -13,7 +13,7 @@ public sealed partial class NeighborFarmLoader : Component
 
     public static bool IsVisiting => TargetNeighborId.Length > 0;
 
-    /// <summary>What the leaderboard calls the farm that is shown.</summary>
+    /// <summary>What the leaderboard calls the farm that is shown, as markup.</summary>
     public static string TargetFarmName { get; private set; } = "";
 
     /// <param name="playerId">Goes into addresses, so it must be well formed.</param>
