@@ -27,6 +27,13 @@ internal sealed class Window : Panel
     /// <summary>Sits at the bottom, so that the bed or the tree that it is about stays in view.</summary>
     public Window AsSheet() => this.Aligned(y: Align.End);
 
+    /// <summary>Puts a button up by the title, well away from those that are pressed often.</summary>
+    public Window WithInHeader(Button button)
+    {
+        Title.Parent!.AddChild(button.Aligned(y: Align.Center));
+        return this;
+    }
+
     /// <summary>For a window that has to be answered.</summary>
     public Window WithoutClose()
     {

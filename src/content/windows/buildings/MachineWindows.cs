@@ -17,10 +17,7 @@ internal static class MachineWindows
         toggle.Caption.Shadow = null;
         toggle.Attach(new Binding(() => toggle.Caption.Color = toggle.Interactable ? Theme.Ink : Theme.Cream));
 
-        // Up by the title, demolition is well away from the button that starts the mill.
-        var window = new Window("WindmillMenu", "Млин", 620);
-        window.Title.Parent!.AddChild(Ui.DemolishButton().Aligned(y: Align.Center));
-        return window.With(
+        return new Window("WindmillMenu", "Млин", 620).WithInHeader(Ui.DemolishButton()).With(
             Ui.Portrait("windmill", Ui.Strong("WindmillStatusText").Lines(4)),
             Towards(Ids.Flour, () => WindmillBuilding.currentlySelectedWindmill?.Progress ?? 0, Theme.Honey),
             Ui.Field("FlourAmountField", "", PlanDigits),

@@ -5,17 +5,23 @@ internal static class ShelterWindows
 {
     private const int Slots = 3;
 
-    public static Window Coop() => Build("CoopMenu", "Курник", AnimalCoop.Hens);
+    public static Window Coop() => Build("CoopMenu", "Курник", AnimalCoop.Hens, "Голодні кури самі клюють стиглу пшеницю на грядках");
 
-    public static Window Barn() => Build("BarnMenu", "Стійло", CowBarn.Cows);
+    public static Window Barn() => Build("BarnMenu", "Стійло", CowBarn.Cows, "Голодні корови самі пасуться там, де виросла трава");
 
-    private static Window Build(string name, string title, Breed breed) => new Window(name, title, 740).AsSheet().With(
-        Ui.Cards(Slots).With(Enumerable.Range(1, Slots).Select(slot => Slot(breed.SlotButton(slot)))),
-        Ui.Row(
-            Ui.DemolishButton(),
-            Ui.Spring(),
-            Stock(breed.Food),
-            Ui.Button(breed.BuyButton, "", icon: Ids.Gold).Sized(226, 64)));
+    private static Window Build(string name, string title, Breed breed, string hint) =>
+        new Window(name, title, 740).AsSheet().WithInHeader(Ui.DemolishButton()).With(
+            Ui.Cards(Slots).With(Enumerable.Range(1, Slots).Select(slot => Slot(breed.SlotButton(slot)))),
+            Ui.Row(
+                Stock(breed.Food),
+                Ui.Note(hint).Left().Lines(2).Growing().Aligned(y: Align.Center),
+                Offer(breed.BuyButton)));
+
+    private static Button Offer(string name)
+    {
+        var buy = Ui.Button(name, "", icon: Ids.Gold).Sized(226, 64);
+        return buy.With(new Binding(() => buy.Color = buy.Interactable ? Theme.Plain : Tints.Locked));
+    }
 
     private static Button Slot(string name) => Ui.Card(name).With(Ui.Icon(null, 76), Ui.Strong("Caption", size: 17).Lines(2));
 

@@ -11,8 +11,7 @@ internal static class SeedWindow
     public static Widget Build()
     {
         var cards = Ui.Cards(columns: 8).Spaced(6);
-        var window = new Window("SeedMenu", "Що посіяти?", 1260).AsSheet().With(cards);
-        window.Title.Parent!.AddChild(Ui.DemolishButton("Прибрати грядку").Aligned(y: Align.Center));
+        var window = new Window("SeedMenu", "Що посіяти?", 1260).AsSheet().WithInHeader(Ui.DemolishButton("Прибрати грядку")).With(cards);
         return Ui.Host(window, new SeedMenuGenerator { contentContainer = cards, seedItemPrefab = Card });
     }
 }

@@ -20,9 +20,9 @@ internal static class OrdersWindow
         var free = Ui.Button("FreeRefreshButton", "", icon: "clock").Growing();
         var rewarded = Ui.Button("AdRefreshButton", "", icon: "video").Growing();
         var paid = Ui.Button("GemRefreshButton", $"ОНОВИТИ ЗА {OrderBoardManager.RefreshPriceGems} АЛМАЗ", icon: Ids.Gems).Growing();
-        var demolish = Ui.DemolishButton("Знести гараж").Aligned(y: Align.Center);
+        var demolish = Ui.DemolishButton("Знести гараж");
         var window = new Window("OrderBoardPanel", "", 1220, 520).With(Ui.List(cards, "Завантаження…"), Ui.Row(free, rewarded, paid));
-        window.Title.Parent!.AddChild(demolish);
+        window.WithInHeader(demolish);
 
         var board = new OrderBoardManager
         {
