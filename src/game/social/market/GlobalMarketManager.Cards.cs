@@ -10,8 +10,6 @@ public sealed partial class GlobalMarketManager
     public void ParseAndSpawnMarketLotsCustom(string jsonResult)
     {
         marketCardsContainer.DestroyChildren();
-
-        // A late reply may find the player at a neighbour's, without the ledger that knows what goods there are.
         foreach (var (lotId, record) in Reading.NestedRecords(jsonResult, MarketOffer.KeyPrefix))
         {
             var (_, sellerId, farmName, resId, displayName, amount, price, isSold) = MarketOffer.Read(lotId, record);
