@@ -3,7 +3,10 @@ namespace Khutir.Game;
 // Watering shortens the stage that the tree is in, and fertilizer ends it.
 public sealed partial class FruitTreeGrowth
 {
+    private static readonly Color FertilizerTint = new(0.8f, 0.4f, 0.8f);
+
     public int waterWaterCost = 1;
+    public int fertilizeItemCost = 1;
 
     /// <summary>The share of the stage that one watering saves.</summary>
     public float growthSpeedupFraction = 0.2f;
@@ -26,6 +29,12 @@ public sealed partial class FruitTreeGrowth
         OfferCare(button, refusal is null, Tints.Blue, Water);
     }
 
+    private void ShowFertilizing(Button button)
+    {
+        button.Caption.Text = "Внести добрива (-1 Добриво | Миттєво)";
+        OfferCare(button, ToiletBuilding.HasEnoughFertilizerGlobalCustom(fertilizeItemCost), FertilizerTint, Fertilize);
+    }
+
     private void OfferCare(Button button, bool isPossible, Color tint, Action care) =>
         (button.IsShown, button.Interactable, button.Color, button.OnClick) =
         (IsUnripe, isPossible, isPossible ? tint : Tints.Impossible, care);
@@ -42,6 +51,15 @@ public sealed partial class FruitTreeGrowth
             fruitStageStartedAt = earlier;
         lastWateredAtTime = Times.Format(TrustedNow);
         ShowAndSave();
+        SetupChopMenuButtons();
+    }
+
+    private void Fertilize()
+    {
+        if (!ToiletBuilding.SpendFertilizerGlobalCustom(fertilizeItemCost))
+            return;
+
+        FinishStage();
         SetupChopMenuButtons();
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class FruitTreeGrowth
         ShowChop(caption, Ledger.HasEnoughEnergy(energy), ButtonClick_DeleteFruitTreeCustom);
         ShowHarvest(HarvestButton);
         ShowWatering(WaterButton);
+        ShowFertilizing(FertilizeButton);
     }
 
     /// <summary>Without the energy or the room, nothing happens and the menu stays open.</summary>
