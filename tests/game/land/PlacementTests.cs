@@ -58,6 +58,37 @@ public sealed class PlacementTests : GameTest
         Assert.False(Placement.IsBusy);
     }
 
+    [Theory]
+    [InlineData("warehouse")]
+    [InlineData("coop")]
+    [InlineData("barn")]
+    [InlineData("house")]
+    [InlineData("windmill")]
+    [InlineData("silo")]
+    [InlineData("pump")]
+    [InlineData("cistern")]
+    [InlineData("toilet")]
+    [InlineData("garage")]
+    public void A_building_is_bought_in_each_turn_found_again_opened_and_demolished(string item)
+    {
+        Saved.Has(Ids.Gold, 100_000);
+        Game.Start();
+        foreach (var turn in (int[])[0, 90, 180, 270])
+        {
+            Game.TurnCamera(turn + 25);
+            Game.Build(item, 1, 2);
+            var id = Assert.Single(Saved.Keys("buildings"));
+            Assert.Matches($@"^building_{item}_\d{{4}}$", id);
+
+            Game.Restart();
+            Assert.Equal((new Vector3(1, 0.5f, 2), turn), (Scene.FindRoot(id)!.Position, Scene.FindRoot(id)!.Yaw));
+            Game.DoubleTap(1, 2);
+            Game.Press("DeleteButton");
+            Assert.Null(Scene.FindRoot(id));
+            Assert.Equal("null", Saved["buildings"]);
+        }
+    }
+
     [Fact]
     public void Without_the_money_or_beyond_the_limit_nothing_is_built()
     {
