@@ -8,7 +8,7 @@ OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> benchmarks = new()
     ["database-start"] = DatabaseBenchmarks.Start,
     ["leaderboard"] = () => NeighborBenchmarks.Leaderboard().ToAsyncEnumerable(),
     ["visits"] = () => NeighborBenchmarks.Visiting().ToAsyncEnumerable(),
-    ["animals"] = AnimalBenchmarks.Roaming,
+    ["animals"] = () => AnimalBenchmarks.Roaming().ToAsyncEnumerable(),
 };
 
 if (args.Except(benchmarks.Keys).FirstOrDefault() is { } unknown)

@@ -3,6 +3,9 @@ namespace Khutir.Game;
 /// <summary>The rectangle of ground that a building covers.</summary>
 public readonly record struct Footprint(Vector3 Center, float HalfWidth, float HalfDepth)
 {
+    /// <summary>How near to a wall an animal may come.</summary>
+    public const float Clearance = 0.2f;
+
     /// <summary>Null for a build preview, and for whatever is too low or too slight to count as a building.</summary>
     public static Footprint? Of(ILimitedObject standing)
     {
@@ -14,11 +17,12 @@ public readonly record struct Footprint(Vector3 Center, float HalfWidth, float H
         return new Footprint(owner.Position, size.X / 2, size.Z / 2);
     }
 
+    /// <summary>Whether a building leaves no room to stand there.</summary>
     public static bool AnyCovers(Vector3 point)
     {
         foreach (var standing in Scene.All<ILimitedObject>())
         {
-            if (Of(standing)?.Covers(point) == true)
+            if (Of(standing)?.Grown(Clearance).Covers(point) == true)
                 return true;
         }
 

@@ -6,7 +6,6 @@ namespace Khutir.Game;
 /// </summary>
 public sealed class Route
 {
-    private const float WallClearance = 0.2f;
     private const float CornerClearance = 0.5f;
     private const float StopReach = 0.15f;
     private const int End = 0;
@@ -50,7 +49,7 @@ public sealed class Route
             if (Footprint.Of(standing) is not { } building || building.Covers(from) || building.Covers(to))
                 continue;
 
-            var wall = building.Grown(WallClearance);
+            var wall = building.Grown(Footprint.Clearance);
             _walls.Add(wall.Covers(from) || wall.Covers(to) ? building : wall);
             for (var corner = 0; corner < 4; corner++)
                 _nodes.Add(new Node(building.Grown(CornerClearance).Corner(corner)));

@@ -8,16 +8,12 @@ internal static class AnimalBenchmarks
     private const int Steps = 7200;
 
     /// <summary>The dearest case: all are hungry and find nothing, on a farm where trees block most ways.</summary>
-    public static IAsyncEnumerable<Figure> Roaming()
+    public static IEnumerable<Figure> Roaming()
     {
         var (stocked, empty) = (Measure(animalsToABuilding: 3), Measure(animalsToABuilding: 0));
-        Figure[] figures =
-        [
-            new("a step of the farm without animals", empty.Microseconds, "µs"),
-            new("what 18 animals add to a step", stocked.Microseconds - empty.Microseconds, "µs", AtMost: 100),
-            new("what they allocate in a step", stocked.Bytes - empty.Bytes, "B", AtMost: 32),
-        ];
-        return figures.ToAsyncEnumerable();
+        yield return new("a step of the farm without animals", empty.Microseconds, "µs");
+        yield return new("what 18 animals add to a step", stocked.Microseconds - empty.Microseconds, "µs", AtMost: 100);
+        yield return new("what they allocate in a step", stocked.Bytes - empty.Bytes, "B", AtMost: 32);
     }
 
     private static (double Microseconds, double Bytes) Measure(int animalsToABuilding)
