@@ -9,7 +9,7 @@ internal sealed class Window : Panel
     private const float CloseSize = 42;
     private const float Inset = Skins.FrameWidth + 12;
 
-    public Window(string name, string title, float width, float? height = null, string titleName = "TitleText") : base(name)
+    public Window(string name, string title, float? width, float? height = null, string titleName = "TitleText") : base(name)
     {
         (Skin, Width, Height, AlignY, Active) = (Skins.Window, width, height, Align.Center, false);
         (Flow, Gap, Padding) = (Flow.Column, Theme.Gap, new Insets(Inset, 2, Inset, Inset + 2));

@@ -5,9 +5,15 @@ namespace Khutir.Content;
 /// <summary>The tufts that are mown or grazed: lush, in seed, and in flower.</summary>
 public static class GrassModels
 {
-    private static readonly ModelSet Tufts = new(("lush", Lush), ("seeding", Seeding), ("flowering", Flowering));
+    // Tall enough to be spotted between the trees.
+    private const float Stretch = 1.4f;
+    private const float Spread = 1.15f;
+
+    private static readonly ModelSet Tufts = new(("lush", Tall(Lush)), ("seeding", Tall(Seeding)), ("flowering", Tall(Flowering)));
 
     public static Model Tuft(int kind) => Tufts[kind];
+
+    private static Action<MeshBuilder> Tall(Action<MeshBuilder> tuft) => mesh => tuft(mesh.Scale(Spread, Stretch, Spread));
 
     private static void Clump(MeshBuilder mesh, Color color, float height)
     {
