@@ -3,6 +3,7 @@ namespace Khutir.Game;
 public static class Texts
 {
     private const int LongestName = 40;
+    private const int IdTailLength = 4;
 
     /// <summary>At most that many code units, and never half of a letter that takes two.</summary>
     public static string Cut(string text, int length) =>
@@ -10,4 +11,7 @@ public static class Texts
 
     /// <summary>Markup for a name that a stranger has written, which may be of any length.</summary>
     public static string ShowName(string name) => Markup.Literal(Cut(name, LongestName));
+
+    /// <summary>What other players call a farm that has no name.</summary>
+    public static string NamelessFarm(string playerId) => $"Ферма {playerId[^IdTailLength..]}";
 }

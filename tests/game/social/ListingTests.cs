@@ -28,12 +28,12 @@ public sealed class ListingTests : MarketTest
     [Theory]
     [InlineData(Ids.Wood, 1, 8)]
     [InlineData(Ids.Water, 1, 20)]
-    [InlineData("fence_iron", 580, 1160)]
-    [InlineData("scarecrow", 68, 136)]
+    [InlineData("lantern", 1050, 2100)]
+    [InlineData("bench", 47, 94)]
     public void What_is_typed_is_brought_into_the_stock_and_the_price_range(string id, int lowest, int highest)
     {
         Saved.Has(id, 4).AddBuilding("cistern", -4, 4);
-        Game.Start();
+        StartWithFixedPrices();
         MarketSaleManager.Instance!.OpenSaleWindowForResourceCustom($" {id.ToUpperInvariant()}");
 
         Assert.Equal($"Дозволена ціна: {lowest} - {highest} золота", Game.Text("MaxPriceText"));
@@ -47,7 +47,7 @@ public sealed class ListingTests : MarketTest
     {
         Saved["buildings"] = "null";
         Saved.Has(Ids.Wheat, 9).Has(Ids.Wood, 1).Has("bench", 1).AddBuilding("silo", 0, 0);
-        Game.Start();
+        StartWithFixedPrices();
         Game.DoubleTap(0, 0);
         Game.Press("MarketSellButton");
         Assert.Equal("Продаж: ПШЕНИЦЯ", Game.Text("MarketSaleWindow/TitleText"));
@@ -62,7 +62,7 @@ public sealed class ListingTests : MarketTest
         Game.Press("storage_card_bench");
         Game.Press("MarketButton");
         Game.Press("ConfirmSaleButton");
-        Assert.Equal(("Лавка", 128), (Stored(StoredLots[0]).resourceDisplayName, Stored(StoredLots[0]).totalGoldPrice));
+        Assert.Equal(("Лавка", 94), (Stored(StoredLots[0]).resourceDisplayName, Stored(StoredLots[0]).totalGoldPrice));
     }
 
     [Fact]
@@ -118,10 +118,22 @@ public sealed class ListingTests : MarketTest
         AssertHas(Ids.Wood, 9);
     }
 
+    private void StartWithFixedPrices()
+    {
+        Game.Start();
+        Shop.gemsToGoldExchangeRate = 500;
+        Shop.orderCatalog = [new(Ids.Wood, "Деревина", goldRewardPerUnit: 8), new(Ids.Wheat, "Пшениця")];
+        Shop.decorCraftCatalog =
+        [
+            Shop.FindDecor("lantern")! with { craftPrice = [new(Ids.Gold, 50), new(Ids.Gems, 2)] },
+            Shop.FindDecor("bench")! with { craftPrice = [new(Ids.Wood, 4), new(Ids.Grass, 1)] },
+        ];
+    }
+
     private void StartSelling(int wood)
     {
         Saved.Has(Ids.Wood, wood);
-        Game.Start();
+        StartWithFixedPrices();
         Game.Press("BackpackButton");
         Game.Press("storage_card_wood");
     }

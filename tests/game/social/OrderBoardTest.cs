@@ -9,14 +9,18 @@ public abstract class OrderBoardTest : GameTest
     protected static OrderBoardManager Board => OrderBoardManager.Instance!;
 
     /// <summary>The ids of the orders on the screen.</summary>
-    protected string[] Shown => Game.Cards("OrderBoardPanel/Content");
+    protected string[] Shown => [.. Game.Cards("OrderBoardPanel/Content").Select(card => card[Card("").Length..])];
+
+    protected static string Card(string id) => $"order_card_{id}";
+
+    protected static string HandIn(string id) => $"{Card(id)}/CompleteButton";
 
     protected static Json Order(string id, string goods = "radish", int amount = 4, string client = "Тесля Том", bool isDone = false) =>
         Json.Compact(
             ("id", id), ("resourceName", goods), ("requiredAmount", amount), ("goldReward", 36), ("xpReward", 12),
             ("clientName", client), ("isCompleted", isDone));
 
-    protected void StoreOrders(string list, params Json[] orders) => Saved[list] = $"[{string.Join(',', orders)}]";
+    protected void StoreOrders(string list, params Json[] orders) => Saved[list] = Json.List(orders).Text;
 
     protected string[] StoredIds(string list) => [.. Saved.Node(list)?.AsArray().Select(order => (string)order!["id"]!) ?? []];
 

@@ -26,9 +26,9 @@ public sealed class OrderBoardTests : OrderBoardTest
         StoreOrders(Ordinary, Order("a"), Order("b", amount: 6), Order("c", amount: 5), Order("d"), Order("e"));
         Game.Start();
         OpenBoard();
-        Assert.Equal("Тесля Том\nПотрібно: Редиска x4\n+36 Золота\n+12 XP\nЗДАТИ", Game.Text("a"));
+        Assert.Equal("Тесля Том\nПотрібно: Редиска x4\n+36 Золота\n+12 XP\nЗДАТИ", Game.Text(Card("a")));
 
-        Game.Press("a/CompleteButton");
+        Game.Press(HandIn("a"));
         Assert.Empty(Network.WritesDuring(() =>
         {
             Board.CompleteOrder("a");
@@ -40,8 +40,37 @@ public sealed class OrderBoardTests : OrderBoardTest
         Assert.Equal(["b", "c", "d", "e"], Shown[..^1]);
         Assert.Equal(Shown, StoredIds(Ordinary));
         Assert.StartsWith($"[{Order("b", amount: 6)},{{", Network.Sent("PUT /quests$").Single().Body);
-        Assert.Equal(("НЕМАЄ", "ЗДАТИ"), (Game.Text("b/CompleteButton"), Game.Text("c/CompleteButton")));
-        Assert.False(Game.Visible<Button>("b/CompleteButton").Interactable);
+        Assert.Equal(("НЕМАЄ", "ЗДАТИ"), (Game.Text(HandIn("b")), Game.Text(HandIn("c"))));
+        Assert.False(Game.Visible<Button>(HandIn("b")).Interactable);
+    }
+
+    [Fact]
+    public void A_double_click_does_not_also_hand_in_the_next_order()
+    {
+        Saved.Has("radish", 8);
+        StoreOrders(Ordinary, Order("a"), Order("b"));
+        Game.Start();
+        OpenBoard();
+
+        Game.Press(HandIn("a"));
+        Game.Press(HandIn("b"));
+        AssertHas("radish", 4);
+        Game.Play(seconds: 0.5);
+        Game.Press(HandIn("b"));
+        AssertHas("radish", 0);
+    }
+
+    [Fact]
+    public void An_order_named_like_a_window_does_not_stand_in_for_it()
+    {
+        Saved.AddPlot(1, 1);
+        StoreOrders(Ordinary, Order("SeedMenu"));
+        Game.Start();
+        OpenBoard();
+        Game.Press("OrderBoardPanel/CloseButton");
+
+        Game.Plant("radish", 1, 1);
+        Assert.Equal(Plot.Planted, Game.At<Plot>(1, 1)!.currentState);
     }
 
     [Fact]
@@ -54,7 +83,7 @@ public sealed class OrderBoardTests : OrderBoardTest
         Ledger.SpendResource("radish", 1);
         Game.Settle();
 
-        Assert.Empty(Network.WritesDuring(() => Game.Press("a/CompleteButton")));
+        Assert.Empty(Network.WritesDuring(() => Game.Press(HandIn("a"))));
         Assert.Equal("a", Shown[0]);
     }
 
@@ -70,7 +99,7 @@ public sealed class OrderBoardTests : OrderBoardTest
         Assert.Empty(Network.WritesDuring(OpenBoard));
         Assert.Equal(["odd", "sound"], Shown.Where(id => !id.StartsWith("order_", StringComparison.Ordinal)));
         Assert.Equal(5, Shown.Length);
-        Assert.StartsWith("<b>\"Кум\"\nПотрібно: <b>honey x4", Game.Text("odd"));
+        Assert.StartsWith("<b>\"Кум\"\nПотрібно: <b>honey x4", Game.Text(Card("odd")));
         AssertLogged("[Парсер Квестів] Помилка: ");
     }
 
@@ -82,7 +111,7 @@ public sealed class OrderBoardTests : OrderBoardTest
         Game.Start();
         OpenBoard();
 
-        Game.Press("g/CompleteButton");
+        Game.Press(HandIn("g"));
         Assert.Equal(7, StoredIds(Ordinary).Length);
     }
 
@@ -157,7 +186,7 @@ public sealed class OrderBoardTests : OrderBoardTest
 
         OpenGarageAt(0, 0);
         Assert.Equal("ОПТОВІ ЗАМОВЛЕННЯ", Game.Text("OrderBoardPanel/TitleText"));
-        Game.Press("big/CompleteButton");
+        Game.Press(HandIn("big"));
         Assert.Equal(Shown, StoredIds(Wholesale));
 
         Game.Press("OrdersButton");

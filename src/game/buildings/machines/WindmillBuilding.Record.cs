@@ -20,7 +20,7 @@ public sealed partial class WindmillBuilding
 
     protected override IEnumerator<Wait> LoadFrom(string url) => LoadWindmillAutomationRoutine(url);
 
-    private static int ReadCount(string document, string name) => Math.Max(Reading.WholeNumber(ReadField(document, name)) ?? 0, 0);
+    private static int ReadCount(string document, string name) => Reading.Count(ReadField(document, name));
 
     private static string? ReadField(string document, string name)
     {

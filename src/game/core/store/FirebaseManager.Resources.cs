@@ -75,6 +75,6 @@ public sealed partial class FirebaseManager
             return fresh;
         }
 
-        return (energy is null ? FreshEnergy : Math.Max(Reading.WholeNumber(energy) ?? 0, 0), Reading.Field(record, "lastRegenTime") ?? "");
+        return (energy is null ? FreshEnergy : Reading.Count(energy), Reading.Field(record, "lastRegenTime") ?? "");
     }
 }

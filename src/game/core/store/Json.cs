@@ -29,6 +29,8 @@ public readonly record struct Json(string Text)
     public static Json Compact(params IEnumerable<(string Name, Json Value)> fields) =>
         new("{" + string.Join(',', fields.Select(field => $"\"{field.Name}\":{field.Value}")) + "}");
 
+    public static Json List(params IEnumerable<Json> items) => new($"[{string.Join(',', items)}]");
+
     /// <summary>The fields in which a record keeps its object's place.</summary>
     public static (string, Json)[] Position(Vector3 position) => [("posX", position.X), ("posY", position.Y), ("posZ", position.Z)];
 

@@ -17,6 +17,9 @@ public static partial class Reading
     public static int? WholeNumber(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
 
+    /// <summary>A whole number that is never negative; 0 for any other text.</summary>
+    public static int Count(string? text) => Math.Max(WholeNumber(text) ?? 0, 0);
+
     public static long? LargeWholeNumber(string? text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
 

@@ -12,4 +12,11 @@ public sealed class DoubleTap(double windowSeconds = 0.3)
         lastClickTimeCustom = Time.Now;
         return isDouble;
     }
+
+    /// <summary>For a card that leaves its list when pressed: the second half of a double click lands on the card that moved up.</summary>
+    public Action FirstOnly(Action press) => () =>
+    {
+        if (!Register())
+            press();
+    };
 }

@@ -81,6 +81,6 @@ public sealed partial class GridPlacement
         else if (chosenObjectType == GridObjectType.Toilet)
             SaveIdleMachine(building.Name, "currentFertilizer");
         else if (chosenObjectType == GridObjectType.Garage)
-            Store.Save("wholesale_quests", new Json("[]"));
+            Store.Save(OrderBoardManager.WholesalePath, Json.List());
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class GameChatManager
         var time = Times.Parse(message.timestamp) is { } sent
             ? $"{TimeZoneInfo.ConvertTimeFromUtc(sent, Time.LocalZone):HH':'mm}"
             : "--:--";
-        var color = message.senderFarmName == ResourceManager.Instance?.myFarmName ? OwnColor : OthersColor;
+        var color = message.senderFarmName == Ledger.myFarmName ? OwnColor : OthersColor;
         card.Text = $"<color=#888888>[{time}]</color> <color={color}><b>[{Texts.ShowName(message.senderFarmName)}]</b></color>: "
             + Markup.Literal(Texts.Cut(message.messageText, LongestMessage));
     }

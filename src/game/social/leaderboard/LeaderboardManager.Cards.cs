@@ -2,8 +2,6 @@ namespace Khutir.Game;
 
 public sealed partial class LeaderboardManager
 {
-    private const int IdLettersInName = 4;
-
     private static readonly Color OwnCardTint = new(1, 0.92f, 0.65f);
 
     public required Widget cardsContainer;
@@ -23,14 +21,13 @@ public sealed partial class LeaderboardManager
             card.OnClick = () => Run(SetOff(player));
     }
 
-    private static string NameOf(LeaderboardPlayer player)
+    private static string NameOf(LeaderboardPlayer player) => (IsOwn(player), player.farmName) switch
     {
-        var name = Texts.ShowName(player.farmName);
-        if (IsOwn(player))
-            return $"{(name.Length > 0 ? name : "Моя ферма")} (Ви)";
-
-        return name.Length > 0 ? name : $"Ферма {Markup.Literal(player.id[^IdLettersInName..])}";
-    }
+        (true, "") => "Моя ферма (Ви)",
+        (true, var name) => $"{Texts.ShowName(name)} (Ви)",
+        (false, "") => Texts.ShowName(Texts.NamelessFarm(player.id)),
+        (false, var name) => Texts.ShowName(name),
+    };
 
     /// <summary>Whatever is under way at home ends first: a purchase that was cut off halfway would lose gold or goods.</summary>
     private IEnumerator<Wait> SetOff(LeaderboardPlayer host)

@@ -34,7 +34,7 @@ public sealed partial class GlobalMarketManager
 
         if (!Ledger.HasEnoughResource(Ids.Gold, totalPrice))
         {
-            yield return Run(BackOut(NotEnoughGold, () => Mark(isSold: false)));
+            yield return Run(BackOut(NotEnoughGold, Unmark));
             yield break;
         }
 
@@ -45,13 +45,15 @@ public sealed partial class GlobalMarketManager
         Ledger.ChangeAndStoreExactly(Ids.Gold, payment.Succeeded ? 0 : totalPrice);
         if (!payment.Succeeded)
         {
-            yield return Run(BackOut("Не вдалося завершити покупку. Золото залишилося у вас.", () => Mark(isSold: false)));
+            yield return Run(BackOut("Не вдалося завершити покупку. Золото залишилося у вас.", Unmark));
             yield break;
         }
 
         Ledger.ChangeAndStoreExactly(resId, amount);
         yield return Run(ClearAway(sellerId, lotId, resId, amount));
         Tell("Товар успішно куплено на біржі!");
+
+        WebRequest Unmark() => Mark(isSold: false);
 
         WebRequest Mark(bool isSold) => Store.Revise(MarketOffer.Url(lotId), record =>
         {

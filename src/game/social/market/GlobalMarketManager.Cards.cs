@@ -28,15 +28,11 @@ public sealed partial class GlobalMarketManager
         card.Write("LotDetailsText", $"{(isOwn ? "Виставили за" : "Ціна")}: {totalPrice} Золота");
         card.Write("SellerNameText", $"Ферма: {Texts.ShowName(sellerFarmName)}{(isOwn ? " (Ви)" : "")}");
 
-        var button = card.Bind("LotButton", Trade);
+        var button = card.Bind("LotButton", _doubleTap.FirstOnly(Trade));
         (button.Caption.Text, button.Color) = isOwn ? ("СКАСУВАТИ", Tints.Impossible) : ("КУПИТИ", Tints.Possible);
 
         void Trade()
         {
-            // By the second half of a double click, another offer may have moved under the pointer.
-            if (_doubleTap.Register())
-                return;
-
             if (isOwn)
                 CancelMyMarketLotCustom(lotId, resId, amount);
             else
@@ -46,6 +42,9 @@ public sealed partial class GlobalMarketManager
 
     private static bool IsMissing(string name) => name is "" or "null";
 
-    private static string NameOf(string resId, string cloudDisplayName) => Shop.FindGoods(resId)?.displayName
-        ?? (IsMissing(cloudDisplayName) || cloudDisplayName == resId ? Inventory.Translate(resId) ?? resId : cloudDisplayName);
+    private static string NameOf(string resId, string cloudDisplayName)
+    {
+        var sellersName = IsMissing(cloudDisplayName) || cloudDisplayName == resId ? null : cloudDisplayName;
+        return Shop.FindGoods(resId)?.displayName ?? sellersName ?? Inventory.Translate(resId) ?? resId;
+    }
 }

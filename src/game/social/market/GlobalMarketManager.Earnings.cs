@@ -41,7 +41,7 @@ public sealed partial class GlobalMarketManager
         // A copy, since opening the window again empties the list.
         foreach (var lotId in pendingClaimLotIds.ToList())
         {
-            var removal = Store.Revise(Store.PlayerUrl($"{EarningsNode}/{lotId}"), entry => GoldIn(entry) > 0 ? Json.Null : (Json?)null);
+            var removal = Store.Revise(EntryUrl(Store.localPlayerId, lotId), entry => GoldIn(entry) > 0 ? Json.Null : (Json?)null);
             yield return removal;
             if (!removal.Succeeded)
                 continue;
@@ -55,11 +55,12 @@ public sealed partial class GlobalMarketManager
     }
 
     /// <summary>Adds to the entry, since an offer's key may be drawn again before its seller has claimed the earlier sale.</summary>
-    private static WebRequest Credit(string sellerId, string lotId, int gold) => Store.Revise(
-        Store.PlayerUrl($"{EarningsNode}/{lotId}", sellerId),
-        entry => Json.Record((GoldField, Amounts.Add(GoldIn(entry), gold))));
+    private static WebRequest Credit(string sellerId, string lotId, int gold) =>
+        Store.Revise(EntryUrl(sellerId, lotId), entry => Json.Record((GoldField, Amounts.Add(GoldIn(entry), gold))));
 
-    private static int GoldIn(string entry) => Math.Max(Reading.WholeNumber(ExtractValue(entry, GoldField)) ?? 0, 0);
+    private static string EntryUrl(string sellerId, string lotId) => Store.PlayerUrl($"{EarningsNode}/{lotId}", sellerId);
+
+    private static int GoldIn(string entry) => Reading.Count(ExtractValue(entry, GoldField));
 
     private void ShowEarnings()
     {

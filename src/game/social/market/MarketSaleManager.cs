@@ -3,8 +3,6 @@ namespace Khutir.Game;
 /// <summary>The window in which the player puts goods from storage on the shared market.</summary>
 public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
 {
-    private const int IdTailLength = 4;
-
     public required Widget marketSaleWindow;
     public required Label itemNameText;
     public required Label availableCountText;
@@ -20,8 +18,9 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
 
     protected override bool SurvivesSceneChange => true;
 
-    private static string SellerName => Ledger.myFarmName.Length > 0 ? Ledger.myFarmName : $"Ферма {Store.localPlayerId[^IdTailLength..]}";
+    private static string SellerName => Ledger.myFarmName.Length > 0 ? Ledger.myFarmName : Texts.NamelessFarm(Store.localPlayerId);
 
+    /// <summary>Other goods are named by the order catalog, which every buyer has too.</summary>
     private string? OwnName => Inventory.Translate(currentResourceID) ?? Shop.FindDecor(currentResourceID)?.decorName;
 
     public void OpenSaleWindowForResourceCustom(string resourceID)
@@ -61,8 +60,7 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
             Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
         else if (amount >= 1 && price >= LowestPrice)
         {
-            var name = OwnName ?? currentResourceID;
-            List(new MarketOffer(lotID: "", Store.localPlayerId, SellerName, currentResourceID, name, amount, amount * price));
+            PutOnMarket(amount, amount * price);
             marketSaleWindow.Hide();
         }
     }
@@ -80,8 +78,10 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         $"{Math.Max(least, Math.Min(Reading.WholeNumber(input) ?? 1, most))}";
 
     // The goods leave at once, so that nothing else can use them while the offer is on its way.
-    private void List(MarketOffer offer)
+    private void PutOnMarket(int amount, int totalPrice)
     {
+        var name = OwnName ?? currentResourceID;
+        var offer = new MarketOffer(lotID: "", Store.localPlayerId, SellerName, currentResourceID, name, amount, totalPrice);
         Ledger.SpendResource(offer.resourceID, offer.amount);
         Run(Store.StoreUnderNewKey(MarketOffer.Node, MarketOffer.KeyPrefix, RecordFor, Settle));
 

@@ -3,18 +3,18 @@ namespace Khutir.Game;
 // Each mode keeps its whole list in one document, which is read anew whenever the board is opened.
 public sealed partial class OrderBoardManager
 {
+    public const string WholesalePath = "wholesale_quests";
+
     private const string OrdinaryPath = "quests";
-    private const string WholesalePath = "wholesale_quests";
     private const double LoadDelaySeconds = 0.2;
 
-    /// <summary>The last load has finished.</summary>
     public bool isDataFullyLoadedFromCloud;
 
     private string ListPath => isWholesaleModeActive ? WholesalePath : OrdinaryPath;
 
-    public void SaveAllOrdersToCloud() => Store.Save(ListPath, new Json($"[{string.Join(',', currentOrders.Select(Write))}]"));
+    public void SaveAllOrdersToCloud() => Store.Save(ListPath, Json.List(currentOrders.Select(ToJson)));
 
-    private static Json Write(QuestOrder order) => Json.Compact(
+    private static Json ToJson(QuestOrder order) => Json.Compact(
         ("id", order.id),
         ("resourceName", order.resourceName),
         ("requiredAmount", order.requiredAmount),
@@ -36,7 +36,7 @@ public sealed partial class OrderBoardManager
         return new QuestOrder(
             id, Ids.Normalize(goods), Count("requiredAmount"), Count("goldReward"), client, isCompleted, Count("xpReward"));
 
-        int Count(string key) => Math.Max(Reading.WholeNumber(ExtractValue(record, key)) ?? 0, 0);
+        int Count(string key) => Reading.Count(ExtractValue(record, key));
     }
 
     /// <summary>Empty for a missing field, and null for a string that is never closed.</summary>

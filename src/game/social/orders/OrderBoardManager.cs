@@ -6,15 +6,10 @@ namespace Khutir.Game;
 public sealed partial class OrderBoardManager : Singleton<OrderBoardManager>
 {
     public required Widget orderBoardPanel;
-    public required Widget ordersContainer;
-    public required Template orderPrefab;
     public required Label boardMainTitleText;
     public required Button deleteGarageButton;
 
-    /// <summary>In the order in which they are shown.</summary>
     public readonly List<QuestOrder> currentOrders = [];
-
-    /// <summary>The orders that are being handed in at this moment.</summary>
     public readonly HashSet<string> processingOrderIds = [];
 
     public bool isWholesaleModeActive;
@@ -71,13 +66,6 @@ public sealed partial class OrderBoardManager : Singleton<OrderBoardManager>
         Log.Info($"[Дошка Квестів] Замовлення {orderID} успішно здано. Захист від подвійного тапу відпрацював.");
     }
 
-    public void RefreshBoardUI()
-    {
-        ordersContainer.DestroyChildren();
-        foreach (var order in currentOrders)
-            Fill(ordersContainer.AddCard<Widget>(orderPrefab, order.id), order);
-    }
-
     protected override void OnStart()
     {
         ToggleBoardWindow(false);
@@ -86,19 +74,6 @@ public sealed partial class OrderBoardManager : Singleton<OrderBoardManager>
     }
 
     private static bool CanFill(QuestOrder order) => Ledger.HasEnoughResource(order.resourceName, order.requiredAmount);
-
-    private void Fill(Widget card, QuestOrder order)
-    {
-        var goods = Shop.FindGoods(order.resourceName)?.displayName is { Length: > 0 } name ? name : order.resourceName;
-        card.ShowIcon(Assets.Icon(order.resourceName));
-        card.Write("ClientText", Markup.Literal(order.clientName));
-        card.Write("DetailsText", $"Потрібно: {Markup.Literal(goods)} x{order.requiredAmount}");
-        card.Write("RewardText", $"+{order.goldReward} Золота\n+{order.xpReward} XP");
-
-        var handIn = card.Bind("CompleteButton", () => CompleteOrder(order.id));
-        handIn.Offer(CanFill(order));
-        handIn.Caption.Text = handIn.Interactable ? "ЗДАТИ" : "НЕМАЄ";
-    }
 
     /// <param name="resourceName">The id of the goods.</param>
     /// <param name="isCompleted">Never true on the board: a stored order that is marked so is dropped.</param>

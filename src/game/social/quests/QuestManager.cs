@@ -6,9 +6,8 @@ public sealed partial class QuestManager : Singleton<QuestManager>
     private const string ProgressPath = "quest_progress";
     private const double LoadDelaySeconds = 0.2;
 
-    /// <summary>The place in each chain; its length once the chain is done.</summary>
+    // The place in each chain; its length once the chain is done.
     public int currentFarmQuestIndex;
-
     public int currentInfrastructureQuestIndex;
 
     /// <summary>Until the stored progress is known no task can be completed, so that none pays twice.</summary>
@@ -49,7 +48,7 @@ public sealed partial class QuestManager : Singleton<QuestManager>
 
     private static string ExtractValueCustom(string jsonBlock, string key) => Reading.Field(jsonBlock, key) ?? "";
 
-    private static int ReadIndex(string progress, string key) => Math.Max(Reading.WholeNumber(ExtractValueCustom(progress, key)) ?? 0, 0);
+    private static int ReadIndex(string progress, string key) => Reading.Count(ExtractValueCustom(progress, key));
 
     private void Advance(string branchType)
     {

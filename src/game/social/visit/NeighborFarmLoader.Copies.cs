@@ -1,5 +1,6 @@
 namespace Khutir.Game;
 
+// The copies come from the same templates as the objects of the home farm.
 public sealed partial class NeighborFarmLoader
 {
     /// <summary>The radius of the smallest land that holds every copy; the neighbour's own radius is not read.</summary>
@@ -18,9 +19,9 @@ public sealed partial class NeighborFarmLoader
     {
         foreach (var (_, record) in Reading.Records(json, isPlot ? "plot_" : "tree_"))
         {
-            var type = Setting(record, isPlot ? "cropType" : "treeTypeIndex");
+            var type = FieldOrNone(record, isPlot ? "cropType" : "treeTypeIndex");
             var template = isPlot ? Store.plotPrefab : Store.treePrefabs.ElementAtOrDefault(Reading.WholeNumber(type) ?? -1);
-            var payload = SyncMessage.Of(Setting(record, "currentState"), type, Setting(record, "plantedAt"));
+            var payload = SyncMessage.Of(FieldOrNone(record, "currentState"), type, FieldOrNone(record, "plantedAt"));
             if (template is not null)
                 SpawnAsStaticImage(template, Reading.Position(record), cloudData: payload);
         }
@@ -54,7 +55,7 @@ public sealed partial class NeighborFarmLoader
         return copy;
     }
 
-    public Template? GetBuildingPrefab(string type)
+    public static Template? GetBuildingPrefab(string type)
     {
         var building = GridObjectKind.OfWord(Ids.Normalize(type))?.Type switch
         {
@@ -65,11 +66,12 @@ public sealed partial class NeighborFarmLoader
         return building ?? Shop.FindDecor(type)?.decorPrefab;
     }
 
-    public string ExtractValue(string json, string key) => Reading.Field(json, key) ?? "";
+    public static string ExtractValue(string json, string key) => Reading.Field(json, key) ?? "";
 
-    public float ParseFloat(string json, string key) => Reading.Number(ExtractValue(json, key)) ?? 0;
+    public static float ParseFloat(string json, string key) => Reading.Number(ExtractValue(json, key)) ?? 0;
 
-    public int FindClosingBracket(string str, int start) => Reading.ClosingBrace(str, start);
+    public static int FindClosingBracket(string str, int start) => Reading.ClosingBrace(str, start);
 
-    private string Setting(string record, string key) => ExtractValue(record, key) is { Length: > 0 } value ? value : Ids.None;
+    private static string FieldOrNone(string record, string key) =>
+        ExtractValue(record, key) is { Length: > 0 } value ? value : Ids.None;
 }
