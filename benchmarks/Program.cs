@@ -6,9 +6,12 @@ OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> benchmarks = new()
     ["chat"] = DatabaseBenchmarks.Chat,
     ["players"] = DatabaseBenchmarks.Players,
     ["database-start"] = DatabaseBenchmarks.Start,
-    ["leaderboard"] = () => NeighborBenchmarks.Leaderboard().ToAsyncEnumerable(),
-    ["visits"] = () => NeighborBenchmarks.Visiting().ToAsyncEnumerable(),
-    ["animals"] = () => AnimalBenchmarks.Roaming().ToAsyncEnumerable(),
+    ["steps"] = StepBenchmarks.Rules().ToAsyncEnumerable,
+    ["frames"] = FrameBenchmarks.Frames().ToAsyncEnumerable,
+    ["start"] = ProgramBenchmarks.Start().ToAsyncEnumerable,
+    ["leaderboard"] = LeaderboardBenchmarks.Leaderboard().ToAsyncEnumerable,
+    ["visits"] = MemoryBenchmarks.Visiting().ToAsyncEnumerable,
+    ["long-day"] = MemoryBenchmarks.LongDay().ToAsyncEnumerable,
 };
 
 if (args.Except(benchmarks.Keys).FirstOrDefault() is { } unknown)

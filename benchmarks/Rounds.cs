@@ -20,6 +20,10 @@ internal static class Rounds
         return best;
     }
 
+    /// <summary>The lowest of each of the results that a round gives.</summary>
+    public static double[] Lowest(Func<double[]> round) =>
+        Enumerable.Range(0, Count).Select(_ => round()).Aggregate((best, next) => [.. best.Zip(next, Math.Min)]);
+
     public static async Task<double> FewestMilliseconds(Func<Task> work)
     {
         var best = double.MaxValue;

@@ -13,6 +13,7 @@ public sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Mouse _mouse = new();
+    private readonly StartUpLog _startUp = new();
     private TimeSpan _nextStep;
 
     public void Run(CancellationToken quit)
@@ -26,11 +27,17 @@ public sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer
             CatchUp();
             window.ExpectText(Overlay.Focus is not null);
             if (window.IsVisible && renderer.Draw())
-                window.Present();
+                Present();
         }
 
         window.Hide();
         FinishWrites();
+    }
+
+    private void Present()
+    {
+        window.Present();
+        _startUp.OnPresented();
     }
 
     private void WaitForStep()
