@@ -17,6 +17,11 @@ public static class Ids
     public const string Milk = "milk";
     public const string Flour = "flour";
 
+    public const string PlotPrefix = "plot_";
+    public const string TreePrefix = "tree_";
+    public const string GrassPrefix = "grass_";
+    public const string FruitPlotPrefix = "fruit_plot_";
+
     public static string Normalize(string id) => id.Trim().ToLowerInvariant();
 
     public static bool Same(string left, string right) =>

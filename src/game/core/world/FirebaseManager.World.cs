@@ -79,10 +79,10 @@ public sealed partial class FirebaseManager
     /// <summary>Creates the crop plots or the wild trees of a collection.</summary>
     public void ParseAndSpawnObjects(string? jsonResult)
     {
-        foreach (var (id, record) in Reading.Records(jsonResult ?? "", "plot_", "tree_"))
+        foreach (var (id, record) in Reading.Records(jsonResult ?? "", Ids.PlotPrefix, Ids.TreePrefix))
         {
             var type = Reading.Field(record, "cropType") ?? Reading.QuotedField(record, "treeTypeIndex") ?? Ids.None;
-            var isTree = id.StartsWith("tree_", StringComparison.Ordinal);
+            var isTree = id.StartsWith(Ids.TreePrefix, StringComparison.Ordinal);
             var template = isTree ? treePrefabs.ElementAtOrDefault(Reading.WholeNumber(type) ?? 0) : plotPrefab;
             SpawnOnce(template, id, Reading.Position(record))?.Sync(
                 Reading.Field(record, "currentState") ?? Ids.None, type, Reading.Field(record, "plantedAt") ?? Ids.None);
@@ -91,7 +91,7 @@ public sealed partial class FirebaseManager
 
     public void ParseAndSpawnGrassCustom(string? jsonResult)
     {
-        foreach (var (id, record) in Reading.Records(jsonResult ?? "", "grass_"))
+        foreach (var (id, record) in Reading.Records(jsonResult ?? "", Ids.GrassPrefix))
         {
             var type = Reading.WholeNumber(Reading.Field(record, "grassTypeIndex")) ?? 0;
             var template = GrassSpawner.Instance?.grassPrefabs.ElementAtOrDefault(type);
@@ -105,7 +105,7 @@ public sealed partial class FirebaseManager
         if (jsonResult is null or "" or "null" or "{}")
             return;
 
-        foreach (var (id, record) in Reading.Records(jsonResult, "fruit_plot_"))
+        foreach (var (id, record) in Reading.Records(jsonResult, Ids.FruitPlotPrefix))
         {
             SpawnOnce(TemplateOf(GridObjectType.FruitPlot), id, Reading.Position(record, FarmGrid.GroundHeight))?.Sync(
                 Reading.Field(record, "currentState") ?? FruitTreeGrowth.Empty,

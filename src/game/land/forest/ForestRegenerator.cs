@@ -31,7 +31,7 @@ public sealed class ForestRegenerator : Singleton<ForestRegenerator>
         }
 
         var type = Dice.Next(Store.treePrefabs.Length);
-        var id = Ids.DrawLong("tree_");
+        var id = Ids.DrawLong(Ids.TreePrefix);
         TreeGrowth.Plant(Store.treePrefabs[type].Spawn(cell), id, type);
         Log.Info($"[Регенерація] На карті успішно народилося дерево {id} з правильним ТИПОМ {type} (з 7 доступних) у точці {cell}!");
     }

@@ -35,7 +35,7 @@ public sealed class GrassSpawner : Singleton<GrassSpawner>
             return;
 
         var type = Dice.Next(grassPrefabs.Length);
-        var tuft = grassPrefabs[type].Spawn(cell, copyName: Ids.DrawShort("grass_"));
+        var tuft = grassPrefabs[type].Spawn(cell, copyName: Ids.DrawShort(Ids.GrassPrefix));
         spawnedGrassList.Add(tuft);
         tuft.Sync(GrassResource.Ripe, $"{type}", Ids.None);
         Store.SaveGrassStateToCloudCustom(tuft.Name, GrassResource.Ripe, $"{type}", cell);

@@ -29,14 +29,14 @@ public sealed partial class GridPlacement
 
     private static void FoundPlot(SceneObject plot)
     {
-        plot.Name = Ids.DrawShort("plot_");
+        plot.Name = Ids.DrawShort(Ids.PlotPrefix);
         plot.Sync(Plot.Empty, Ids.None, Times.Format(Time.UtcNow));
         Store.SavePlotState(plot.Name, Plot.Empty, Ids.None, plot.Position, "");
     }
 
     private static void FoundFruitPlot(SceneObject plot)
     {
-        plot.Name = Ids.DrawShort("fruit_plot_");
+        plot.Name = Ids.DrawShort(Ids.FruitPlotPrefix);
         plot.Sync(Plot.Empty, Ids.None, Times.Format(Time.UtcNow));
         Store.Save($"fruit_plots/{plot.Name}", Json.Record(
             [("currentState", Plot.Empty), ("treeType", Ids.None), .. Json.Position(plot.Position)]));
@@ -67,7 +67,7 @@ public sealed partial class GridPlacement
         return false;
     }
 
-    private void FoundSapling(SceneObject tree) => TreeGrowth.Plant(tree, Ids.DrawShort("tree_"), chosenObjectType.TreeType);
+    private void FoundSapling(SceneObject tree) => TreeGrowth.Plant(tree, Ids.DrawShort(Ids.TreePrefix), chosenObjectType.TreeType);
 
     private void FoundBuilding(SceneObject building)
     {

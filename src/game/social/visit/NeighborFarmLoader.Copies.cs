@@ -17,7 +17,7 @@ public sealed partial class NeighborFarmLoader
 
     public void ParsePlotsOrTrees(string json, bool isPlot)
     {
-        foreach (var (_, record) in Reading.Records(json, isPlot ? "plot_" : "tree_"))
+        foreach (var (_, record) in Reading.Records(json, isPlot ? Ids.PlotPrefix : Ids.TreePrefix))
         {
             var type = FieldOrNone(record, isPlot ? "cropType" : "treeTypeIndex");
             var template = isPlot ? Store.plotPrefab : Store.treePrefabs.ElementAtOrDefault(Reading.WholeNumber(type) ?? -1);
@@ -29,7 +29,7 @@ public sealed partial class NeighborFarmLoader
 
     public void ParseNeighborGrassCustom(string json)
     {
-        foreach (var (_, record) in Reading.Records(json, "grass_"))
+        foreach (var (_, record) in Reading.Records(json, Ids.GrassPrefix))
         {
             if (Store.grassPrefabs.ElementAtOrDefault(Reading.WholeNumber(ExtractValue(record, "grassTypeIndex")) ?? 0) is { } template)
                 SpawnAsStaticImage(template, Reading.Position(record));
