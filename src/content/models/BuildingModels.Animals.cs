@@ -9,6 +9,8 @@ public static partial class BuildingModels
     private const float CoopFloor = 0.42f;
     private const float RampPitch = 27;
 
+    private static readonly Vector3 BarnSpire = new(0, 4.12f, 0.12f);
+
     /// <summary>How high the floor or the ramp of the coop is, that far along its own z.</summary>
     public static float CoopFloorAt(float z) =>
         Math.Clamp(CoopFloor + (z + 0.1f) * MathF.Tan(float.DegreesToRadians(RampPitch)), 0, CoopFloor);
@@ -50,7 +52,22 @@ public static partial class BuildingModels
         foreach (var side in cupola.Around(4))
             side.At(0, 0.3f, -0.3f).Boards(Iron, 0.4f, 0.22f, 4);
         cupola.At(0, 0.62f, 0).Stack(BarnRed, (0.82f, 0.82f, 0), (0.04f, 0.04f, 0.36f), (0.03f, 0.03f, 0.62f));
-        cupola.At(0, 1.24f, 0).Prism(Yellow, 0.04f, (0, 0), (0.26f, -0.1f), (0.26f, 0.1f)).Box(Yellow, 0.4f, 0.03f, 0.03f);
+    }
+
+    private static void ShapeWeathercock(MeshBuilder mesh)
+    {
+        const float Sheet = 0.05f;
+        mesh.Box(Iron, 0.8f, 0.035f, 0.035f).Box(Iron, 0.035f, 0.16f, 0.035f);
+        mesh.At(0, 0.02f, 0).Prism(Iron, Sheet, (0.34f, -0.08f), (0.52f, 0), (0.34f, 0.08f))
+            .Prism(Iron, Sheet, (-0.28f, 0), (-0.46f, 0.08f), (-0.46f, -0.08f));
+
+        var cock = mesh.At(0, 0.13f, 0);
+        cock.Prism(Yellow, Sheet, (0, 0), (0.17f, 0.07f), (0.22f, 0.2f), (-0.2f, 0.2f), (-0.14f, 0.06f));
+        cock.Prism(Yellow, Sheet, (0.03f, 0.2f), (0.22f, 0.2f), (0.21f, 0.44f), (0.11f, 0.44f));
+        cock.Prism(Yellow, Sheet, (0.21f, 0.34f), (0.32f, 0.37f), (0.21f, 0.42f));
+        cock.Prism(Red, Sheet, (0.11f, 0.44f), (0.21f, 0.44f), (0.23f, 0.52f), (0.14f, 0.55f), (0.06f, 0.5f));
+        foreach (var lean in (float[])[15, 45, 75])
+            cock.At(-0.1f, 0.13f, 0).Roll(lean).Prism(Red, Sheet / 2, (0, 0), (0.06f, 0.26f), (0, 0.38f), (-0.06f, 0.26f));
     }
 
     private static void ShapeCoop(MeshBuilder mesh)

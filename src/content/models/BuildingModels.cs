@@ -6,11 +6,15 @@ public static partial class BuildingModels
     /// <summary>The part of the windmill and of the pump that spins about its own z.</summary>
     public const string Blades = "Blades";
 
+    /// <summary>The part of the barn that turns about its own y.</summary>
+    public const string Weathercock = "Weathercock";
+
     public static Model Warehouse => field ??= Build(nameof(Warehouse), ShapeWarehouse);
 
     public static Model Coop => field ??= Build(nameof(Coop), ShapeCoop);
 
-    public static Model Barn => field ??= Build(nameof(Barn), ShapeBarn);
+    public static Model Barn =>
+        field ??= Build(nameof(Barn), ShapeBarn, Build(Weathercock, ShapeWeathercock) with { Position = BarnSpire });
 
     public static Model House => field ??= Build(nameof(House), ShapeHouse);
 

@@ -10,7 +10,12 @@ public static partial class Templates
 
         new("Coop", () => Shell(GridObjectType.Coop, BuildingModels.Coop).With(new AnimalCoop { chickenSound = Sounds.Hen })),
 
-        new("Barn", () => Shell(GridObjectType.Barn, BuildingModels.Barn).With(new CowBarn { cowMooSound = Sounds.Cow })),
+        new("Barn", () =>
+        {
+            var barn = Shell(GridObjectType.Barn, BuildingModels.Barn);
+            barn.Get<SceneObject>(BuildingModels.Weathercock).Attach(new RotateStand());
+            return barn.With(new CowBarn { cowMooSound = Sounds.Cow });
+        }),
 
         new("House", () => Shell(GridObjectType.House, BuildingModels.House).With(new HouseBuilding())),
 

@@ -1,4 +1,5 @@
 using System.Drawing;
+using Khutir.Content;
 
 namespace Khutir.Game.Tests;
 
@@ -50,14 +51,16 @@ public sealed class UtilityTests : GameTest
     }
 
     [Fact]
-    public void A_stand_turns_ten_degrees_a_second_of_game_time()
+    public void The_barns_weathercock_turns_ten_degrees_a_second_of_game_time()
     {
+        Saved.Player().AddBuilding("barn", 0, 0);
         Game.Start();
-        var stand = Scene.Add(new SceneObject().With(new RotateStand()));
+        var weathercock = Game.At<CowBarn>(0, 0)!.Owner.Get<SceneObject>(BuildingModels.Weathercock);
+        var before = weathercock.Yaw;
         Game.Play(seconds: 1);
         Time.Scale = 0;
         Game.Play(seconds: 1);
 
-        Assert.Equal(350, stand.Yaw, 0.01f);
+        Assert.Equal(-10, Rotations.Delta(before, weathercock.Yaw), 0.01f);
     }
 }
