@@ -22,8 +22,9 @@ public sealed partial class InventoryUI
                     + $"Баланс ресурсу в ResourceManager = {balance}");
             }
 
-            if (Shop.FindDecor(id) is not null == isDecorTabActive)
-                AddCard(id, balance, isDecorTabActive);
+            var isDecor = Shop.FindDecor(id) is not null;
+            if (isDecor == isDecorTabActive)
+                AddCard(id, balance, isDecor);
         }
 
         UpdateWindowTitleAndVisuals();
@@ -63,10 +64,10 @@ public sealed partial class InventoryUI
         if (isWarehouseActive && isDecor)
             OpenDecorActions(id);
         else if (isWarehouseActive)
-            _saleWindow?.OpenSaleWindowForResourceCustom(id);
+            MarketSaleManager.Instance?.OpenSaleWindowForResourceCustom(id);
     }
 
-    private void OpenDecorActions(string id)
+    private static void OpenDecorActions(string id)
     {
         Log.Info($"[ТАП ДЕКОР] Спроба відкрити DecorActionMenuUI для {id}");
         if (DecorActionMenuUI.Instance is { } menu)

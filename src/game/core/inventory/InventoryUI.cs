@@ -17,8 +17,6 @@ public sealed partial class InventoryUI : Singleton<InventoryUI>
     public bool isDecorTabActive;
     public bool isWarehouseActive;
 
-    private MarketSaleManager? _saleWindow;
-
     protected override bool SurvivesSceneChange => true;
 
     /// <summary>The display name of a resource, if the translations have one.</summary>
@@ -62,11 +60,7 @@ public sealed partial class InventoryUI : Singleton<InventoryUI>
 
     public int GetCurrentItemsCount() => ResourceManager.Instance?.GetCurrentTotalItemsCount() ?? 0;
 
-    protected override void OnStart()
-    {
-        ToggleInventoryWindow(false);
-        _saleWindow = MarketSaleManager.Instance;
-    }
+    protected override void OnStart() => ToggleInventoryWindow(false);
 
     private void SwitchTab(bool toDecor)
     {

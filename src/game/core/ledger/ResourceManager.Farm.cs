@@ -5,6 +5,9 @@ public sealed partial class ResourceManager
 {
     public const int DefaultGridRadius = 9;
     private const int ExpansionPriceStep = 10;
+    private const string NameDocument = "farmName";
+    private const string RadiusDocument = "current_grid_radius";
+    private const string ExpansionsDocument = "land_expansions_count";
 
     public string myFarmName = "";
     public int farmNameChangesCount;
@@ -53,7 +56,7 @@ public sealed partial class ResourceManager
     public void SaveFarmName(string name)
     {
         myFarmName = name;
-        Store.SaveResource("farmName", name);
+        Store.SaveResource(NameDocument, name);
     }
 
     public void BuyLandExpansionLocallyCustom()
@@ -63,8 +66,8 @@ public sealed partial class ResourceManager
 
         landExpansionsCount++;
         SetGridRadius(currentGridRadiusCustom + 1);
-        Store.SaveResource("current_grid_radius", Amounts.Round(currentGridRadiusCustom));
-        Store.SaveResource("land_expansions_count", landExpansionsCount);
+        Store.SaveResource(RadiusDocument, Amounts.Round(currentGridRadiusCustom));
+        Store.SaveResource(ExpansionsDocument, landExpansionsCount);
         if (HouseBuilding.currentlySelectedHouse is { houseMenuObject.IsShown: true } house)
             house.UpdateExpansionPriceLabelCustom();
     }
@@ -72,9 +75,9 @@ public sealed partial class ResourceManager
     private void ReadFarmDetails(PendingReads reads)
     {
         reads.Counter("farm_name_changes", value => farmNameChangesCount = Math.Max(value, 0));
-        reads.Counter("land_expansions_count", value => landExpansionsCount = Math.Max(value, 0));
-        reads.Counter("current_grid_radius", value => SetGridRadius(value > 0 ? value : DefaultGridRadius));
-        Run(LoadFarmNameFromServerCustom(Store.PlayerUrl("resources/farmName"), reads.Expect()));
+        reads.Counter(ExpansionsDocument, value => landExpansionsCount = Math.Max(value, 0));
+        reads.Counter(RadiusDocument, value => SetGridRadius(value > 0 ? value : DefaultGridRadius));
+        Run(LoadFarmNameFromServerCustom(Store.PlayerUrl($"resources/{NameDocument}"), reads.Expect()));
     }
 
     private void SetGridRadius(float radius)

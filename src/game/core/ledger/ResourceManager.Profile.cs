@@ -79,8 +79,10 @@ public sealed partial class ResourceManager
         int level = 0, xp = 0;
         reads.Counter("level", value => level = value);
         reads.Counter("xp", value => xp = value);
-        reads.Counter("storage_limit", _ => { });
         ReadFarmDetails(reads);
+
+        // The limit follows from the warehouses, so only this read's success matters.
+        reads.Counter("storage_limit", _ => { });
 
         var deadline = Time.Now + LoadLimitSeconds;
         yield return Wait.Until(() => reads.HasFailed || reads.AreDone || Time.HasPassed(deadline));

@@ -26,7 +26,7 @@ public sealed partial class ShopManager : Singleton<ShopManager>
 
     public void BuyItem(string cropID)
     {
-        if (availableItems.FirstOrDefault(item => Ids.Same(item.cropID, cropID)) is not { } item || GridPlacement.Instance is not { } tool)
+        if (Find(availableItems, cropID, static row => row.cropID) is not { } item || GridPlacement.Instance is not { } tool)
             return;
 
         tool.StartPlacementCustom(item.gridID, "");

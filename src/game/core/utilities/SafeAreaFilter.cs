@@ -8,6 +8,8 @@ public sealed class SafeAreaFilter : Component, IUpdatable
     private RectangleF _lastSafeArea;
     private Vector2 _lastScreenSize;
 
+    private Widget rectTransform => (Widget)Owner;
+
     public void OnUpdate()
     {
         // The anchors are shares of the screen, so a resized window moves them too.
@@ -18,9 +20,8 @@ public sealed class SafeAreaFilter : Component, IUpdatable
     public void RefreshSafeAreaCustom()
     {
         (_lastSafeArea, _lastScreenSize) = (Screen.SafeArea, Screen.Size);
-        var widget = (Widget)Owner;
-        widget.AnchorMin = new Vector2(_lastSafeArea.X, _lastSafeArea.Y) / Screen.Size;
-        widget.AnchorMax = new Vector2(_lastSafeArea.Right, _lastSafeArea.Y + _lastSafeArea.Height) / Screen.Size;
+        rectTransform.AnchorMin = new Vector2(_lastSafeArea.X, _lastSafeArea.Y) / Screen.Size;
+        rectTransform.AnchorMax = new Vector2(_lastSafeArea.Right, _lastSafeArea.Y + _lastSafeArea.Height) / Screen.Size;
     }
 
     protected override void OnCreate() => RefreshSafeAreaCustom();

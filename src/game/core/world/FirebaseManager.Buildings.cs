@@ -24,7 +24,7 @@ public sealed partial class FirebaseManager
             if (coordinates.Contains(""))
                 continue;
 
-            var id = Ids.FromName(ExtractJsonValue(record, "buildingId")).Trim('"', ' ');
+            var id = Ids.FromName(ExtractJsonValue(record, "buildingId"));
             if (!Ids.IsWellFormed(id) || coordinates.Any(coordinate => Reading.Number(coordinate) is null))
             {
                 Log.Warning($"[Firebase] Мікро-помилка парсингу: запис '{id}' пошкоджено.");
@@ -38,7 +38,11 @@ public sealed partial class FirebaseManager
 
     public void SpawnLoadedBuilding(string id, string type, string level, Vector3 position, float rotationY)
     {
-        var template = FindBuildingTemplate(type);
+        var kind = GridObjectKind.OfWord(type);
+        var template = kind is null ? null : FindBuildingTemplate(kind);
+        if (template is not null && kind?.Type == GridObjectType.House)
+            ResourceManager.Instance?.hasHouseOnFarm = true;
+
         if (Scene.FindRoot(id) is not null)
             return;
 
@@ -66,25 +70,20 @@ public sealed partial class FirebaseManager
     private static string TableTooShortFor(string name, int index) =>
         $"[Firebase] У масиві buildingPrefabs менше {index + 1} елементів! Не вдалося дістати {name} з індексу {index}.";
 
-    private Template? FindBuildingTemplate(string word)
+    private static string? ComplaintAboutMissing(GridObjectKind kind) => kind.Type switch
     {
-        if (GridObjectKind.OfWord(word) is not { Type: var type })
-            return null;
+        GridObjectType.House or GridObjectType.Windmill or GridObjectType.Silo => NoTemplateFor(kind.Word),
+        GridObjectType.Pump or GridObjectType.Cistern => NoTemplateFor(kind.Word, $" (індекс {kind.Type.BuildingIndex})"),
+        GridObjectType.Toilet => TableTooShortFor("Туалет", kind.Type.BuildingIndex),
+        GridObjectType.Garage => TableTooShortFor("Гараж", kind.Type.BuildingIndex),
+        GridObjectType.FruitPlot => TableTooShortFor("Яблуню", kind.Type.BuildingIndex),
+        _ => null,
+    };
 
-        var template = TemplateOf(type);
-        if (template is not null && type == GridObjectType.House)
-            ResourceManager.Instance?.hasHouseOnFarm = true;
-
-        var complaint = template is not null ? null : type switch
-        {
-            GridObjectType.House or GridObjectType.Windmill or GridObjectType.Silo => NoTemplateFor(word),
-            GridObjectType.Pump or GridObjectType.Cistern => NoTemplateFor(word, $" (індекс {type.BuildingIndex})"),
-            GridObjectType.Toilet => TableTooShortFor("Туалет", type.BuildingIndex),
-            GridObjectType.Garage => TableTooShortFor("Гараж", type.BuildingIndex),
-            GridObjectType.FruitPlot => TableTooShortFor("Яблуню", type.BuildingIndex),
-            _ => null,
-        };
-        if (complaint is not null)
+    private Template? FindBuildingTemplate(GridObjectKind kind)
+    {
+        var template = TemplateOf(kind.Type);
+        if (template is null && ComplaintAboutMissing(kind) is { } complaint)
             Log.Error(complaint);
         return template;
     }

@@ -16,25 +16,25 @@ public sealed partial class GridPlacement
         isDraggingMode = false;
         currentPreview = null;
         MakeSolid(preview);
-        Action<SceneObject> found = chosenObjectType switch
+        Action<SceneObject> register = chosenObjectType switch
         {
-            GridObjectType.Plot => FoundPlot,
-            GridObjectType.FruitPlot => FoundFruitPlot,
-            GridObjectType.Decor => FoundDecor,
-            { IsSapling: true } => FoundSapling,
-            _ => FoundBuilding,
+            GridObjectType.Plot => RegisterPlot,
+            GridObjectType.FruitPlot => RegisterFruitPlot,
+            GridObjectType.Decor => RegisterDecor,
+            { IsSapling: true } => RegisterSapling,
+            _ => RegisterBuilding,
         };
-        found(preview);
+        register(preview);
     }
 
-    private static void FoundPlot(SceneObject plot)
+    private static void RegisterPlot(SceneObject plot)
     {
         plot.Name = Ids.DrawShort(Ids.PlotPrefix);
         plot.Sync(Plot.Empty, Ids.None, Times.Format(Time.UtcNow));
         Store.SavePlotState(plot.Name, Plot.Empty, Ids.None, plot.Position, "");
     }
 
-    private static void FoundFruitPlot(SceneObject plot)
+    private static void RegisterFruitPlot(SceneObject plot)
     {
         plot.Name = Ids.DrawShort(Ids.FruitPlotPrefix);
         plot.Sync(Plot.Empty, Ids.None, Times.Format(Time.UtcNow));
@@ -67,9 +67,9 @@ public sealed partial class GridPlacement
         return false;
     }
 
-    private void FoundSapling(SceneObject tree) => TreeGrowth.Plant(tree, Ids.DrawShort(Ids.TreePrefix), chosenObjectType.TreeType);
+    private void RegisterSapling(SceneObject tree) => TreeGrowth.Plant(tree, Ids.DrawShort(Ids.TreePrefix), chosenObjectType.TreeType);
 
-    private void FoundBuilding(SceneObject building)
+    private void RegisterBuilding(SceneObject building)
     {
         var word = GridObjectKind.Of(chosenObjectType).Word;
         building.Name = Ids.DrawShort($"building_{word}_");

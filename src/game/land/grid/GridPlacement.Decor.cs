@@ -16,7 +16,7 @@ public sealed partial class GridPlacement
     private static void Identify(SceneObject piece, string recordId, string itemId) =>
         (piece.ComponentOf<PlacedDecor>() ?? piece.Attach(new PlacedDecor())).Identify(recordId, itemId);
 
-    private void FoundDecor(SceneObject piece)
+    private void RegisterDecor(SceneObject piece)
     {
         var itemId = activeDecorPlacingID;
         activeDecorPlacingID = "";
