@@ -11,16 +11,22 @@ public sealed class ClockTests : GameTest
     private double HoursAhead => Math.Round((TrustedNow - Game.Clock.GetUtcNow().UtcDateTime).TotalHours, 3);
 
     [Fact]
-    public void Setting_the_device_forward_ripens_nothing()
+    public void Setting_the_device_forward_before_the_start_or_after_it_speeds_nothing_up()
     {
-        Saved.AddPlot(0, 0, "pumpkin");
-        Game.Host.DeviceClock.Error = default;
-        Game.Start();
+        Saved.Energy(10).AddPlot(0, 0, "pumpkin");
+        using (Network.Hold("PUT serverTimeTrigger"))
+        {
+            Game.Start();
+            Assert.True(Game.Sees("LoadingScreen"));
+        }
+
+        Game.Play(seconds: 1);
         Game.Host.DeviceClock.Error = Hours(48);
         Game.Play(seconds: 1);
 
         Assert.Equal(0, HoursAhead);
         Assert.Equal(Plot.Planted, Game.At<Plot>(0, 0)!.currentState);
+        Assert.Equal(10, (int?)Saved.Node("resources/energy/currentEnergy"));
     }
 
     [Theory]

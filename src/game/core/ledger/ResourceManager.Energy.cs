@@ -51,6 +51,7 @@ public sealed partial class ResourceManager : IUpdatable
         yield return buildings;
         hasHouseOnFarm |= buildings.Document()?.Contains("\"house\"", StringComparison.Ordinal) == true;
 
+        yield return NetworkTimeManager.FirstAnswer;
         yield return Run(Store.LoadEnergyFromServerCustom(CatchUpEnergy));
         Run(OnlineEnergyRegenRoutineCustom());
     }

@@ -25,6 +25,7 @@ public sealed partial class ResourceManager
     public IEnumerator<Wait> LoadAllResourcesCoroutine()
     {
         yield return Wait.Seconds(LoadDelaySeconds);
+        yield return NetworkTimeManager.FirstAnswer;
         var level = Store.Read("resources/level");
         yield return level;
 

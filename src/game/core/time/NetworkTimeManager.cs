@@ -6,6 +6,13 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
     private DateTime _initialNetworkTimeUtc;
     private double _realSecondsAtSync;
     private bool _isTimeSynchronized;
+    private bool _hasAskedServer;
+
+    /// <summary>
+    /// Over once the server has told the time, or failed to. The loads wait for it: they catch up on the time away, and would
+    /// otherwise do so by the device's clock.
+    /// </summary>
+    public static Wait FirstAnswer { get; } = Wait.Until(() => Instance is not { _hasAskedServer: false });
 
     protected override bool SurvivesSceneChange => true;
 
@@ -27,6 +34,7 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
     private void Synchronize(DateTime time, bool isServerTime)
     {
         (_initialNetworkTimeUtc, _realSecondsAtSync, _isTimeSynchronized) = (time, Time.RealSeconds, isServerTime);
+        _hasAskedServer = true;
         if (isServerTime)
         {
             Log.Info($"<color=green>[Anti-Cheat Firebase] Точний серверний час Google зафіксовано: {time} UTC. "

@@ -32,6 +32,7 @@ public sealed partial class FirebaseManager
 
     public IEnumerator<Wait> LoadWorldFromServer()
     {
+        yield return NetworkTimeManager.FirstAnswer;
         var plots = Read("plots");
         yield return plots;
         ParseAndSpawnObjects(plots.Document());
