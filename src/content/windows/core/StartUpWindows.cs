@@ -12,9 +12,7 @@ internal static class StartUpWindows
         field.SubmitButton.OnClick = () => Ledger.ButtonClick_ConfirmFirstTimeNameCustom();
         var welcome = Ui.Portrait("house", Ui.Text("", "Ця земля тепер ваша.\nЯк назвете свій хутір?", 21));
         var window = new Window("", "Ласкаво просимо!", 500).WithoutClose().With(welcome, field, field.SubmitButton);
-        var dialog = Ui.Dialog("FirstNamePanel", window);
-        dialog.Skin = LoadingScreen.Fields;
-        return dialog;
+        return OverFields("FirstNamePanel", window);
     }
 
     public static Widget NoInternet()
@@ -34,7 +32,15 @@ internal static class StartUpWindows
         var window = new Window("", "Оновлення", 500).WithoutClose().With(
             Ui.Portrait("update", Ui.Text("UpdateInfoText").Lines(4)),
             Ui.Button("UpdateButton", "Завантажити", Tints.Possible));
-        return Ui.Dialog("UpdateWindow", window);
+        return OverFields("UpdateWindow", window);
+    }
+
+    /// <summary>A dialog with a sky and fields of its own, so that the loading screen's windmill does not peep out behind it.</summary>
+    private static Panel OverFields(string name, Window window)
+    {
+        var dialog = Ui.Dialog(name, window);
+        dialog.Skin = LoadingScreen.Fields;
+        return dialog;
     }
 
     private static Panel Shown(this Panel dialog)
