@@ -19,6 +19,8 @@ public abstract class Building<T>(GridObjectType gridType) : Component, ILimited
     /// <summary>Names the building's documents.</summary>
     public string Id => Ids.FromName(Owner.Name);
 
+    public SoundSource audioSource => field ??= Owner.Attach(new SoundSource());
+
     /// <summary>The building that this class's shared window was last opened for.</summary>
     protected static T? Selected { get; private set; }
 
@@ -67,6 +69,9 @@ public abstract class Building<T>(GridObjectType gridType) : Component, ILimited
         window.Bind("DeleteButton", demolish).Show();
         window.Show();
     }
+
+    /// <summary>Whether the window, which the class shares, is open for this very building.</summary>
+    protected bool IsOnShowIn(Widget window) => Selected == this && window.IsShown;
 
     /// <summary>Removes the building and its record at once, and closes its window.</summary>
     protected void Demolish(Widget window)

@@ -38,7 +38,7 @@ public sealed class WindmillTests : MachineTest
         Assert.Matches(@"змолоти: 1 мішків\nПоточний мішок: 3\d% \(ще 10 сек\)\nГотового борошна до збору: 1 міш\.$", Status);
 
         Game.Play(seconds: 10);
-        Assert.Equal((Idle, "none"), (StoredPlan, Stored("startedAt")));
+        Assert.Equal((Idle, "none", "0"), (StoredPlan, Stored("startedAt"), PlanField.Text));
         AssertTurns(0, Sounds.MillLoop);
         Assert.Equal("Зібрати борошно\n(2 міш.)", Game.Text("CollectButton"));
         Game.Press("CollectButton");
@@ -124,7 +124,7 @@ public sealed class WindmillTests : MachineTest
         Game.Press("WindmillMenu/CloseButton");
         Game.DoubleTap(-5, 0);
         Game.Play(seconds: 3);
-        Assert.Equal(("true 3", ""), (StoredPlan, PlanField.Text));
+        Assert.Equal(("true 3", "4"), (StoredPlan, PlanField.Text));
         Assert.StartsWith("Стан: Очікування", Status);
 
         Game.Press("WindmillMenu/DeleteButton");

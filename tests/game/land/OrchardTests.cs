@@ -110,7 +110,9 @@ public sealed class OrchardTests : GameTest
         StoreTree(Growing);
         Open();
 
+        var periodStart = Saved[$"buildings_data/{toilet}/lastRegenTime"] = $"{(Json)Saved.Ago(Minutes(1))}";
         Game.Press("FertilizeFruitButton");
+        Assert.Equal(periodStart, Saved[$"buildings_data/{toilet}/lastRegenTime"]);
         Assert.Equal((Fruiting, Vector3.One), (Stored("currentState"), Bed.treeTrunkTransform!.Scale));
         Game.Press("FertilizeFruitButton");
         Assert.Equal((Ripe, "0"), (Stored("currentState"), Saved[$"buildings_data/{toilet}/currentFertilizer"]));

@@ -16,6 +16,8 @@ public sealed class WildTreeTests : GameTest
         Game.Start();
         Game.DoubleTap(0, 0);
         Assert.Equal(("Дуб", "До виростання дерева: 00:04:58"), (Game.Text("MenuTitleText"), Game.Text("TimeRemainingText")));
+        Oak.SetupChopMenuButtons();
+        Assert.Matches(@"дерева: \d\d:\d\d$", Game.Text("TimeRemainingText"));
         Assert.Equal(0.6, Oak.Owner.Scale.Y, tolerance: 0.01);
 
         Game.Skip(Minutes(5));

@@ -69,7 +69,7 @@ public sealed class AnimalCoop() : Shelter<AnimalCoop, AnimalCoop.ChickenData, C
     /// <summary>The egg is on its way at once, however far the hen has to walk.</summary>
     public void FeedChickenFromAICustom(string chickenId)
     {
-        if (MarkFed(chickenId, Times.Format(TrustedNow)))
+        if (MarkFed(chickenId, StoredTime.Now))
             Log.Info($"[Курник] Курка {chickenId} наїлася прямо з грядки! Статус змінено на Feeding.");
     }
 
@@ -85,7 +85,7 @@ public sealed class AnimalCoop() : Shelter<AnimalCoop, AnimalCoop.ChickenData, C
     }
 
     protected override void Save(ChickenData record) =>
-        Store.SaveChickenStateToServerCustom(coopId, record.chickenID, record.state, record.fedAtTime);
+        Store.SaveChickenStateToServerCustom(coopId, record.chickenID, record.state, record.fedAtTime.Text);
 
     protected override string RipeNews(string id) => $"[Курник {coopId}] Курка {id} знесла яйце!";
 

@@ -12,14 +12,8 @@ public abstract class AnimalRecord
 
     public string state = Hungry;
 
-    public string Id { get; init; } = "";
-
     /// <summary>When the production began.</summary>
-    public string fedAtTime
-    {
-        get;
-        set => (field, FedAt) = (value, Times.Parse(value));
-    } = Ids.None;
+    public StoredTime fedAtTime = StoredTime.None;
 
-    public DateTime? FedAt { get; private set; }
+    public string Id { get; init; } = "";
 }

@@ -50,7 +50,7 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
         Update3DCowsOnField();
 
         // A cow that was on her way in when the game closed is indoors now, and cannot walk in again.
-        foreach (var cow in localCows.Where(cow => cow.fedAtTime == Ids.None))
+        foreach (var cow in localCows.Where(cow => cow.fedAtTime == StoredTime.None))
             ConfirmCowEnteredBarnCustom(cow.cowID);
         FinishLoading(!request.Succeeded);
     }
@@ -98,7 +98,7 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
 
     public void FeedCowFromAICustom(string cowId)
     {
-        if (MarkFed(cowId, Ids.None))
+        if (MarkFed(cowId, StoredTime.None))
             Log.Info($"[Корівник] Корова {cowId} поїла трави і прямує в стійло.");
     }
 
@@ -108,7 +108,7 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
         if (Find(cowId, AnimalRecord.Feeding) is not { } cow)
             return;
 
-        cow.fedAtTime = Times.Format(TrustedNow);
+        cow.fedAtTime = StoredTime.Now;
         Publish(cow);
         Log.Info($"[Корівник] Корова {cowId} зайшла в стійло! Запущено таймер доїння.");
     }
@@ -121,7 +121,7 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
 
     protected override IEnumerator<Wait> Load() => LoadCowsFromCustomUrlRoutine(Store.PlayerUrl(CowsPath));
 
-    protected override void Save(CowData record) => SaveCowStateToFirebaseCustom(record.cowID, record.state, record.fedAtTime);
+    protected override void Save(CowData record) => SaveCowStateToFirebaseCustom(record.cowID, record.state, record.fedAtTime.Text);
 
     protected override string RipeNews(string id) => $"[Корівник {barnId}] Корова {id} дала молоко!";
 

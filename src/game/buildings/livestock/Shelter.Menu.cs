@@ -2,8 +2,6 @@ namespace Khutir.Game;
 
 public abstract partial class Shelter<T, TRecord, TAnimal>
 {
-    public SoundSource audioSource => field ??= Owner.ComponentOf<SoundSource>() ?? Owner.Attach(new SoundSource());
-
     /// <summary>Shared by all the buildings of the class.</summary>
     protected abstract Widget Menu { get; }
 
@@ -21,7 +19,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>
 
     protected void BindMenu(Action buy, Action<string> feed, Action<string> collect, Action demolish)
     {
-        if (Selected != this || !Menu.IsShown)
+        if (!IsOnShowIn(Menu))
             return;
 
         ShowWindow(Menu, demolish);

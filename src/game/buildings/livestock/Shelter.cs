@@ -9,8 +9,6 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
     where TRecord : AnimalRecord, new()
     where TAnimal : Animal
 {
-    private const float DayWithoutPlots = 1;
-
     public bool isInitialized;
 
     // After a failed download, a new animal could take the place of a stored one.
@@ -39,10 +37,10 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
         if (!isInitialized)
             return;
 
-        var duration = (Plot.DayLength ?? DayWithoutPlots) * GrowthDays;
+        var duration = Plot.DaySeconds * GrowthDays;
         foreach (var record in Records)
         {
-            if (record is { state: AnimalRecord.Feeding, FedAt: { } fedAt } && (float)Times.SecondsSince(fedAt) >= duration)
+            if (record.state == AnimalRecord.Feeding && (float?)record.fedAtTime.Age >= duration)
                 Ripen(record);
         }
     }
@@ -60,7 +58,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
         {
             Id = stored.Id,
             state = Reading.QuotedField(stored.Record, "state") ?? AnimalRecord.Hungry,
-            fedAtTime = Reading.QuotedField(stored.Record, "fedAtTime") ?? Ids.None,
+            fedAtTime = new(Reading.QuotedField(stored.Record, "fedAtTime") ?? Ids.None),
         }));
     }
 
@@ -85,10 +83,10 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
     protected bool Feed(string id) =>
         Find(id, AnimalRecord.Hungry) is not null
         && Require(Ledger.SpendResource(breed.Food, 1), breed.NoFoodWarning)
-        && MarkFed(id, Times.Format(TrustedNow));
+        && MarkFed(id, StoredTime.Now);
 
     /// <summary>Only a hungry animal can be fed.</summary>
-    protected bool MarkFed(string id, string fedAtTime)
+    protected bool MarkFed(string id, StoredTime fedAtTime)
     {
         if (Find(id, AnimalRecord.Hungry) is not { } record)
             return false;
@@ -109,7 +107,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
         }
 
         Ledger.Gain(breed.Product, 1);
-        Change(record, AnimalRecord.Hungry, Ids.None);
+        Change(record, AnimalRecord.Hungry, StoredTime.None);
         return true;
     }
 
@@ -140,7 +138,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
         Change(record, AnimalRecord.Ripe, record.fedAtTime);
     }
 
-    private void Change(TRecord record, string state, string fedAtTime)
+    private void Change(TRecord record, string state, StoredTime fedAtTime)
     {
         (record.state, record.fedAtTime) = (state, fedAtTime);
         Animals.GetValueOrDefault(record.Id)?.Follow(state);

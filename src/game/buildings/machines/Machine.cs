@@ -9,20 +9,15 @@ public abstract class Machine<T>(GridObjectType gridType) : Building<T>(gridType
     /// <summary>Whether the document has been read, and the time away caught up.</summary>
     public bool isInitialized;
 
-    public SoundSource audioSource => field ??= Owner.Attach(new SoundSource());
-
     protected abstract Widget Menu { get; }
 
-    /// <summary>Whether the window that the class shares is open for this very machine.</summary>
-    protected bool IsOnShow => Selected == this && Menu.IsShown;
-
-    private string DocumentPath => $"buildings_data/{Id}";
+    protected string DocumentPath => $"buildings_data/{Id}";
 
     public sealed override void SyncWithCloudDataCustom(string rawCloudData) => Run(LoadFrom(Store.PlayerUrl(DocumentPath)));
 
     public virtual void OnUpdate()
     {
-        if (IsOnShow)
+        if (IsOnShowIn(Menu))
             Redraw();
     }
 

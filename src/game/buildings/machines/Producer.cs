@@ -10,10 +10,7 @@ public abstract class Producer<T>(GridObjectType gridType) : Machine<T>(gridType
     /// <summary>How much of the running period is over, from 0 to 1. A full stock counts as all of it.</summary>
     public float Progress => IsFull ? 1 : (float)Math.Clamp(SecondsIntoPeriod / PeriodSeconds, 0, 1);
 
-    /// <summary>Null until the document has been read.</summary>
-    protected DateTime? PeriodStart { get; private set; }
-
-    protected string PeriodStartText => PeriodStart is { } start ? Times.Format(start) : Ids.None;
+    protected StoredTime PeriodStart { get; private set; } = StoredTime.None;
 
     protected bool IsFull => Stock >= Capacity;
 
@@ -24,20 +21,20 @@ public abstract class Producer<T>(GridObjectType gridType) : Machine<T>(gridType
     protected abstract int Capacity { get; }
 
     /// <summary>Below 0 while the period's start is still to come.</summary>
-    protected virtual double SecondsIntoPeriod => PeriodStart is { } start ? (TrustedNow - start).TotalSeconds : 0;
+    protected virtual double SecondsIntoPeriod => PeriodStart.Instant is { } start ? (TrustedNow - start).TotalSeconds : 0;
 
     protected abstract void AddToStock(int units);
 
     protected abstract void Save();
 
-    protected void ReadPeriodStart(string document) => PeriodStart = Times.Parse(Reading.QuotedField(document, PeriodStartField));
+    protected void ReadPeriodStart(string document) => PeriodStart = new(Reading.QuotedField(document, PeriodStartField) ?? Ids.None);
 
     /// <summary>Credits the whole periods that have passed, as far as there is room. Tells whether there was time to catch up.</summary>
     protected bool CatchUp()
     {
-        if (PeriodStart is not { } start)
+        if (PeriodStart.Instant is not { } start)
         {
-            PeriodStart = TrustedNow;
+            PeriodStart = StoredTime.Now;
             Save();
             return false;
         }
@@ -46,7 +43,7 @@ public abstract class Producer<T>(GridObjectType gridType) : Machine<T>(gridType
             return false;
 
         var (periods, end) = Times.WholePeriodsSince(start, PeriodSeconds);
-        Produce(Math.Min(periods, Capacity - Stock), end);
+        Produce(Math.Min(periods, Capacity - Stock), new(end));
         return true;
     }
 
@@ -57,9 +54,9 @@ public abstract class Producer<T>(GridObjectType gridType) : Machine<T>(gridType
         {
             yield return Wait.Seconds(CheckSeconds);
             if (IsFull)
-                PeriodStart = TrustedNow;
-            else if (PeriodStart is { } start && SecondsIntoPeriod >= PeriodSeconds)
-                Produce(1, Times.Shift(start, PeriodSeconds));
+                PeriodStart = StoredTime.Now;
+            else if (SecondsIntoPeriod >= PeriodSeconds)
+                Produce(1, PeriodStart.Shifted(PeriodSeconds));
         }
     }
 
@@ -69,7 +66,7 @@ public abstract class Producer<T>(GridObjectType gridType) : Machine<T>(gridType
         : isInitialized ? $"\n{nextUnit} через: {Countdown.InWords(PeriodSeconds - SecondsIntoPeriod)} ({Progress * 100:F0}%)"
         : "";
 
-    private void Produce(int units, DateTime nextPeriodStart)
+    private void Produce(int units, StoredTime nextPeriodStart)
     {
         if (units > 0)
             AddToStock(units);

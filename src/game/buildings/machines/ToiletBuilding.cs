@@ -19,7 +19,7 @@ public sealed class ToiletBuilding() : Producer<ToiletBuilding>(GridObjectType.T
 
     public string toiletId => Id;
 
-    public string lastFertilizerRegenTime => PeriodStartText;
+    public StoredTime lastFertilizerRegenTime => PeriodStart;
 
     public Widget toiletMenuObject => field ??= Overlay.Get("ToiletMenu");
 
@@ -33,25 +33,36 @@ public sealed class ToiletBuilding() : Producer<ToiletBuilding>(GridObjectType.T
 
     protected override int Capacity => maxFertilizerLimit;
 
-    protected override double SecondsIntoPeriod => Math.Max(base.SecondsIntoPeriod, 0);
+    protected override double SecondsIntoPeriod => PeriodStart.Age ?? 0;
 
     public static bool HasEnoughFertilizerGlobalCustom(int amount) => Instance?.currentFertilizer >= amount;
 
     /// <summary>Takes the amount and stores what is left. Without enough, changes nothing and returns false.</summary>
     public static bool SpendFertilizerGlobalCustom(int amount)
     {
-        if (Instance is not { } toilet || toilet.currentFertilizer < amount)
+        if (Instance is not { } toilet || !toilet.TakeFertilizer(amount))
             return false;
 
-        toilet.currentFertilizer -= amount;
         toilet.SaveToiletStateToFirebaseCustom();
         return true;
     }
 
+    /// <summary>Stores nothing: that is left to the caller.</summary>
+    public bool TakeFertilizer(int amount)
+    {
+        if (currentFertilizer < amount)
+            return false;
+
+        currentFertilizer -= amount;
+        return true;
+    }
+
+    /// <summary>Leaves the stored start of the period as it is.</summary>
+    public void SaveStockAlone() => Store.Save($"{DocumentPath}/{nameof(currentFertilizer)}", currentFertilizer);
+
     public IEnumerator<Wait> LoadToiletDataRoutineCustom(string url) => Load(url, document =>
     {
-        var stored = Reading.WholeNumber(Reading.Field(document, nameof(currentFertilizer))) ?? 0;
-        currentFertilizer = Math.Clamp(stored, 0, maxFertilizerLimit);
+        currentFertilizer = Math.Min(Reading.Count(Reading.Field(document, nameof(currentFertilizer))), maxFertilizerLimit);
         ReadPeriodStart(document);
         CalculateOfflineFertilizerProgressCustom();
         Run(OnlineFertilizerRegenRoutineCustom());

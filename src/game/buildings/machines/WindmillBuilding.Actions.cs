@@ -42,7 +42,8 @@ public sealed partial class WindmillBuilding
         if (bags <= 0 || !Ledger.SpendResource(Ids.Wheat, bags))
             return;
 
-        SetPlan(bags, bagStart: Ids.None);
+        SetPlan(bags, bagStart: StoredTime.None);
+        ShowPlan();
         RestartBagLoop();
     }
 

@@ -25,7 +25,8 @@ public sealed partial class WindmillBuilding
         ShowWindow(windmillMenuObject, ButtonClick_DeleteWindmillCustom);
         ToggleButton.OnClick = () => ButtonClick_ToggleAutomationCustom(start: IsOff);
         CollectButton.OnClick = ButtonClick_CollectFlourToStorageCustom;
-        ShowPlan();
+        if (targetFlourAmount > 0)
+            ShowPlan();
         Redraw();
     }
 
@@ -42,18 +43,15 @@ public sealed partial class WindmillBuilding
 
         // Enter starts a plan, and must never stop one.
         flourAmountInputField.SubmitButton = IsOff ? ToggleButton : null;
-        Dress(ToggleButton, IsOff ? "Запустити млин" : "Зупинити млин", isEnabled: !IsOff || Wheat > 0, Color.White);
+        ToggleButton.Caption.Text = IsOff ? "Запустити млин" : "Зупинити млин";
+        ToggleButton.Offer(!IsOff || Wheat > 0, Color.White, Tints.Locked);
 
         var hasFlour = ripeFlourInMill > 0;
-        var collect = hasFlour ? $"Зібрати борошно\n({ripeFlourInMill} міш.)" : "Немає борошна\nдля збору";
-        Dress(CollectButton, collect, hasFlour, Tints.Possible);
+        CollectButton.Caption.Text = hasFlour ? $"Зібрати борошно\n({ripeFlourInMill} міш.)" : "Немає борошна\nдля збору";
+        CollectButton.Offer(hasFlour, dead: Tints.Locked);
     }
 
-    private static void Dress(Button button, string caption, bool isEnabled, Color tint) =>
-        (button.Caption.Text, button.Interactable, button.Color) = (caption, isEnabled, isEnabled ? tint : Tints.Locked);
-
-    /// <summary>Without a plan the field is emptied, so that its hint shows and no other mill's figure stays behind.</summary>
-    private void ShowPlan() => flourAmountInputField.Text = targetFlourAmount > 0 ? $"{targetFlourAmount}" : "";
+    private void ShowPlan() => flourAmountInputField.Text = $"{targetFlourAmount}";
 
     private string Status() => this switch
     {

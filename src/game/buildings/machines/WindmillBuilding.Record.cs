@@ -6,7 +6,7 @@ public sealed partial class WindmillBuilding
     {
         isProcessingActive = ReadField(document, "isActive") ?? Off;
         targetFlourAmount = ReadCount(document, "targetAmount");
-        currentBatchStartedAt = ReadField(document, "startedAt") ?? Ids.None;
+        currentBatchStartedAt = new(ReadField(document, "startedAt") ?? Ids.None);
         ripeFlourInMill = ReadCount(document, "ripeFlour");
         CalculateOfflineProgressCustom();
         RestartBagLoop();

@@ -31,17 +31,12 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
 
     public int ripeFlourInMill;
 
-    private DateTime? _bagStart;
+    /// <summary>"none" between two bags, and without a plan.</summary>
+    public StoredTime currentBatchStartedAt = StoredTime.None;
+
     private Routine? _bagLoop;
 
     public string windmillId => Id;
-
-    /// <summary>"none" between two bags, and without a plan.</summary>
-    public string currentBatchStartedAt
-    {
-        get;
-        private set => (field, _bagStart) = (value, Times.Parse(value));
-    } = Ids.None;
 
     /// <summary>How much of the bag in progress is ground, from 0 to 1.</summary>
     public float Progress => IsGrinding ? (float)Math.Min(SecondsIntoBag / BagSeconds, 1) : 0;
@@ -52,7 +47,7 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
 
     private float BagSeconds => Plot.DayLength is > ShortestDaySeconds and var day ? day * craftFlourDays : singleCraftDuration;
 
-    private double SecondsIntoBag => _bagStart is { } start ? Times.SecondsSince(start) : 0;
+    private double SecondsIntoBag => currentBatchStartedAt.Age ?? 0;
 
     private Rotor Rotor => field ??= new(windmillBladesTransform, rotationSpeed, audioSource, millWorkSound, BackgroundVolume);
 
@@ -61,13 +56,13 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
         yield return Wait.Seconds(WarmUpSeconds);
         while (IsGrinding)
         {
-            if (Ids.IsUnset(currentBatchStartedAt))
+            if (Ids.IsUnset(currentBatchStartedAt.Text))
             {
-                currentBatchStartedAt = Times.Format(TrustedNow);
+                currentBatchStartedAt = StoredTime.Now;
                 SaveWindmillAutomationToFirebaseCustom();
             }
 
-            if (_bagStart is null)
+            if (currentBatchStartedAt.Instant is null)
             {
                 Log.Error($"[Млин Аварія] Пошкоджено формат часу в Firebase: '{currentBatchStartedAt}'. "
                     + "Зупинка циклу для захисту пристрою.");
@@ -78,7 +73,9 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
                 yield return Wait.Seconds(Math.Max(BagSeconds - SecondsIntoBag, ShortestSleepSeconds));
             else
             {
-                FinishBags(1, nextBagStart: Ids.None);
+                FinishBags(1, nextBagStart: StoredTime.None);
+                if (IsOnShowIn(Menu))
+                    ShowPlan();
                 yield return Wait.Seconds(BetweenBagsSeconds);
             }
         }
@@ -86,7 +83,7 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
 
     public void CalculateOfflineProgressCustom()
     {
-        if (!IsGrinding || _bagStart is not { } start)
+        if (!IsGrinding || currentBatchStartedAt.Instant is not { } start)
             return;
 
         var (periods, end) = Times.WholePeriodsSince(start, BagSeconds);
@@ -94,7 +91,7 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
         if (bags == 0)
             return;
 
-        FinishBags(bags, nextBagStart: Times.Format(end));
+        FinishBags(bags, nextBagStart: new(end));
         Log.Info($"[Млин Офлайн] Змолото мішків з передплати: {bags}. Чекають збору.");
     }
 
@@ -110,19 +107,17 @@ public sealed partial class WindmillBuilding() : Machine<WindmillBuilding>(GridO
         _bagLoop = Run(AutomatedCraftLoopRoutineCustom());
     }
 
-    private void FinishBags(int bags, string nextBagStart)
+    private void FinishBags(int bags, StoredTime nextBagStart)
     {
         ripeFlourInMill = Amounts.Add(ripeFlourInMill, bags);
         SetPlan(targetFlourAmount - bags, nextBagStart);
     }
 
-    private void DropPlan() => SetPlan(0, Ids.None);
+    private void DropPlan() => SetPlan(0, StoredTime.None);
 
-    private void SetPlan(int bags, string bagStart)
+    private void SetPlan(int bags, StoredTime bagStart)
     {
-        (isProcessingActive, targetFlourAmount, currentBatchStartedAt) = bags > 0 ? (On, bags, bagStart) : (Off, 0, Ids.None);
+        (isProcessingActive, targetFlourAmount, currentBatchStartedAt) = bags > 0 ? (On, bags, bagStart) : (Off, 0, StoredTime.None);
         SaveWindmillAutomationToFirebaseCustom();
-        if (IsOnShow)
-            ShowPlan();
     }
 }

@@ -16,7 +16,7 @@ public sealed class WindmillPumpBuilding() : Producer<WindmillPumpBuilding>(Grid
 
     public string pumpId => Id;
 
-    public string lastWaterRegenTime => PeriodStartText;
+    public StoredTime lastWaterRegenTime => PeriodStart;
 
     public Widget pumpMenuObject => field ??= Overlay.Get("PumpMenu");
 

@@ -24,9 +24,7 @@ public sealed class SiloBuilding() : Building<SiloBuilding>(GridObjectType.Silo)
         var wheat = Ledger.GetResourceBalanceCustom(Ids.Wheat);
         var stored = Amounts.Add(wheat, Ledger.GetReservedResourceCountCustom(Ids.Wheat));
         siloTitleText.Text = $"Зерносховище\n({stored} / {GetTotalSiloCapacityCustom()})";
-
-        var sell = siloMenuObject.Bind("MarketSellButton", SellWheat);
-        (sell.Interactable, sell.Color) = (wheat > 0, wheat > 0 ? Tints.Blue : Tints.Locked);
+        siloMenuObject.Bind("MarketSellButton", SellWheat).Offer(wheat > 0, Tints.Blue, Tints.Locked);
     }
 
     /// <summary>The wheat stays, even if it no longer fits.</summary>

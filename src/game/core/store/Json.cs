@@ -19,6 +19,8 @@ public readonly record struct Json(string Text)
 
     public static implicit operator Json(DateTime value) => Times.Format(value);
 
+    public static implicit operator Json(StoredTime value) => value.Text;
+
     public static implicit operator Json(string value) => new(Quote(value));
 
     /// <summary>An object with one field to a line.</summary>

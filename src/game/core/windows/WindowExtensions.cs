@@ -40,8 +40,9 @@ public static class WindowExtensions
 
     extension(Button button)
     {
-        /// <summary>Green and ready when the action is possible; red and dead when it is not.</summary>
-        public void Offer(bool isPossible) => (button.Interactable, button.Color) = (isPossible, Tints.For(isPossible));
+        /// <summary>Ready when the action is possible and dead when it is not: green or red, unless other colours are given.</summary>
+        public void Offer(bool isPossible, Color? ready = null, Color? dead = null) =>
+            (button.Interactable, button.Color) = (isPossible, (isPossible ? ready : dead) ?? Tints.For(isPossible));
 
         /// <summary>Dead, and grey unless another colour is given.</summary>
         public void Lock(Color? color = null) => (button.Interactable, button.Color) = (false, color ?? Tints.Locked);

@@ -28,6 +28,9 @@ public sealed partial class Plot : Component, IUpdatable, ITappable, ISwipeable
     /// <summary>The day length of the first plot on the farm; null without one.</summary>
     public static float? DayLength => Scene.All<Plot>().First?.oneNatureDayInGameSeconds;
 
+    /// <summary>The day by which trees and animals count: a second on a farm without a plot.</summary>
+    public static float DaySeconds => DayLength ?? 1;
+
     private bool IsGrowing => currentState == Planted && isTimeCached;
 
     public float GetCurrentCropDurationInSeconds() => (Shop.FindSeed(cropType)?.growthDays ?? UnknownCropDays) * oneNatureDayInGameSeconds;

@@ -11,9 +11,6 @@ public abstract class ChoppableTree(DoubleTap doubleTap) : Component, ISyncRecei
 
     public Widget chopMenuObject => field ??= Overlay.Get("ChopMenu");
 
-    /// <summary>A farm without a crop plot counts a second to the day.</summary>
-    public static float DaySeconds => Plot.DayLength ?? 1;
-
     /// <summary>One selection for both kinds, so that no two trees ever write into the menu at once.</summary>
     protected static ChoppableTree? Selected { get; private set; }
 
@@ -48,15 +45,17 @@ public abstract class ChoppableTree(DoubleTap doubleTap) : Component, ISyncRecei
 
         Grow();
         if (Selected == this && chopMenuObject.IsShown)
-            SetupChopMenuButtons();
+            RefreshChopMenu();
     }
 
-    protected static string TimeToGrow(double seconds) => $"До виростання дерева: {Countdown.Hours(seconds)}";
+    protected static string TimeToGrow(string time) => $"До виростання дерева: {time}";
 
     protected abstract void OnDoubleTap();
 
     /// <summary>Brings the tree up to the present.</summary>
     protected abstract void Grow();
+
+    protected virtual void RefreshChopMenu() => SetupChopMenuButtons();
 
     protected void Select() => Selected = this;
 

@@ -11,29 +11,23 @@ public sealed partial class TreeGrowth
 
     private float Progress => Reading.Number(currentState) ?? 0;
 
+    private Felling Felling => Felling.Of(Progress);
+
     public override void SetupChopMenuButtons()
     {
         if (currentlySelectedTree != this)
             return;
 
         HarvestButton.IsShown = WaterButton.IsShown = FertilizeButton.IsShown = false;
-        ShowPortrait(CatalogRow?.cropName ?? treeId, CatalogRow?.cropID, currentState == Grown
-            ? "Дерево виросло, максимальний розмір"
-            : TimeToGrow(fullGrowthDurationInSeconds - Times.SecondsSince(_plantedTime)));
-
-        var felling = Felling.Of(Progress);
-        var shownXp = Progress > 0 ? Math.Max(felling.Xp, 1) : 0;
-        var caption = $"Зрубати\n -{felling.Energy} Енегрії\n +{shownXp} Досвіду\n +{felling.Wood} Деревини";
-        ShowChop(caption, felling.IsPossible, ButtonClick_DeleteTree);
+        ShowGrowth(Countdown.Minutes);
     }
 
     /// <summary>Without the energy or the room, the menu just closes.</summary>
     public void ButtonClick_DeleteTree()
     {
-        if (currentlySelectedTree == this && Felling.Of(Progress).TrySettle())
+        if (currentlySelectedTree == this && Felling.TrySettle())
         {
-            if (chopTreeSound is not null)
-                Audio.PlayAt(chopTreeSound, Owner.Position);
+            Audio.PlayAt(chopTreeSound, Owner.Position);
             _isChopped = true;
             Store.DeleteTreeFromCloud(treeId, Owner);
         }
@@ -48,5 +42,18 @@ public sealed partial class TreeGrowth
 
         Log.Info($"[Дерево] Подвійний тап! Відкриваємо меню для: {treeId}");
         OpenChopMenu();
+    }
+
+    protected override void RefreshChopMenu() => ShowGrowth(Countdown.Hours);
+
+    private void ShowGrowth(Func<double, string> clockFace)
+    {
+        ShowPortrait(CatalogRow?.cropName ?? treeId, CatalogRow?.cropID, currentState == Grown
+            ? "Дерево виросло, максимальний розмір"
+            : TimeToGrow(clockFace(fullGrowthDurationInSeconds - Times.SecondsSince(_plantedTime))));
+
+        var (energy, wood, xp) = Felling;
+        var shownXp = Progress > 0 ? Math.Max(xp, 1) : 0;
+        ShowChop($"Зрубати\n -{energy} Енегрії\n +{shownXp} Досвіду\n +{wood} Деревини", Felling.IsPossible, ButtonClick_DeleteTree);
     }
 }

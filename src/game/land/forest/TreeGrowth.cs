@@ -14,7 +14,8 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
 
     public Vector3 startingScale = new(0.2f);
     public Vector3 targetMaxScale = Vector3.One;
-    public AudioClip? chopTreeSound;
+
+    public required AudioClip chopTreeSound;
 
     /// <summary>"1" once grown, and until then the progress with two decimals. A record only ever holds "0" or "1".</summary>
     public string currentState = Planted;
@@ -59,7 +60,7 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
     public void ApplyGlobalGrowthTimeCustom()
     {
         if (CatalogRow is { growthDays: > 0 and var days })
-            fullGrowthDurationInSeconds = days * DaySeconds;
+            fullGrowthDurationInSeconds = days * Plot.DaySeconds;
     }
 
     protected override void Grow()

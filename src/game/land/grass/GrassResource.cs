@@ -8,7 +8,7 @@ public sealed class GrassResource : Component, ISyncReceiver, ITappable
 
     private const int MowingEnergy = 1;
 
-    public AudioClip? cutGrassSound;
+    public required AudioClip cutGrassSound;
 
     public string grassId = "";
     public int grassTypeIndex;
@@ -54,8 +54,7 @@ public sealed class GrassResource : Component, ISyncReceiver, ITappable
 
     private void Mow()
     {
-        if (cutGrassSound is not null)
-            Audio.PlayAt(cutGrassSound, Owner.Position);
+        Audio.PlayAt(cutGrassSound, Owner.Position);
         Ledger.SpendResource(Ids.Energy, MowingEnergy);
         Ledger.Gain(Ids.Grass, 1);
         Consume();

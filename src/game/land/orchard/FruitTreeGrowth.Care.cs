@@ -15,50 +15,42 @@ public sealed partial class FruitTreeGrowth
     public float wateringCooldownFraction = 0.25f;
 
     /// <summary>Never stored, so the soil is dry after every load.</summary>
-    public string lastWateredAtTime = Ids.None;
+    public StoredTime lastWateredAtTime = StoredTime.None;
 
     public bool isFertilized;
 
-    private bool IsSoilWet =>
-        Times.Parse(lastWateredAtTime) is { } watered && Times.SecondsSince(watered) < StageSeconds * wateringCooldownFraction;
+    private bool IsSoilWet => lastWateredAtTime.Age < StageSeconds * wateringCooldownFraction;
 
     private void ShowWatering(Button button)
     {
         var refusal = IsSoilWet ? "Земля ще волога" : Ledger.HasEnoughResource(Ids.Water, waterWaterCost) ? null : "Немає води!";
-        button.Caption.Text = refusal ?? "Полити дерево (-1 Вода)";
-        OfferCare(button, refusal is null, Tints.Blue, Water);
+        (button.IsShown, button.Caption.Text, button.OnClick) = (IsUnripe, refusal ?? "Полити дерево (-1 Вода)", Water);
+        button.Offer(refusal is null, Tints.Blue);
     }
 
     private void ShowFertilizing(Button button)
     {
-        button.Caption.Text = "Внести добрива (-1 Добриво | Миттєво)";
-        OfferCare(button, ToiletBuilding.HasEnoughFertilizerGlobalCustom(fertilizeItemCost), FertilizerTint, Fertilize);
+        (button.IsShown, button.Caption.Text, button.OnClick) = (IsUnripe, "Внести добрива (-1 Добриво | Миттєво)", Fertilize);
+        button.Offer(ToiletBuilding.HasEnoughFertilizerGlobalCustom(fertilizeItemCost), FertilizerTint);
     }
-
-    private void OfferCare(Button button, bool isPossible, Color tint, Action care) =>
-        (button.IsShown, button.Interactable, button.Color, button.OnClick) =
-        (IsUnripe, isPossible, isPossible ? tint : Tints.Impossible, care);
 
     private void Water()
     {
-        if (StageStart is not { } start || !Ledger.SpendResource(Ids.Water, waterWaterCost))
+        if (StageStart.Instant is null || !Ledger.SpendResource(Ids.Water, waterWaterCost))
             return;
 
-        var earlier = Times.Format(Times.Shift(start, -StageSeconds * growthSpeedupFraction));
-        if (currentState == Growing)
-            plantedAtTime = earlier;
-        else
-            fruitStageStartedAt = earlier;
-        lastWateredAtTime = Times.Format(TrustedNow);
+        StageStart = StageStart.Shifted(-StageSeconds * growthSpeedupFraction);
+        lastWateredAtTime = StoredTime.Now;
         ShowAndSave();
         SetupChopMenuButtons();
     }
 
     private void Fertilize()
     {
-        if (!ToiletBuilding.SpendFertilizerGlobalCustom(fertilizeItemCost))
+        if (ToiletBuilding.Instance is not { } toilet || !toilet.TakeFertilizer(fertilizeItemCost))
             return;
 
+        toilet.SaveStockAlone();
         FinishStage();
         SetupChopMenuButtons();
     }

@@ -14,7 +14,7 @@ public sealed partial class FruitTreeGrowth
 
     private string TimerLine => (currentState, SecondsLeft) switch
     {
-        (Growing, { } left) => TimeToGrow(left),
+        (Growing, { } left) => TimeToGrow(Countdown.Hours(left)),
         (Fruiting, { } left) => $"До стиглих плодів: {Countdown.Hours(left)}",
         (Ripe, _) => "Врожай повністю дозрів!",
         _ => "",
@@ -55,7 +55,7 @@ public sealed partial class FruitTreeGrowth
 
         Ledger.Gain(rewardResourceID, fruitsRewardCount);
         Levels.AddXp(collectXpReward);
-        StartFruiting(TrustedNow);
+        StartFruiting(StoredTime.Now);
         ShowAndSave();
         SetupChopMenuButtons();
     }

@@ -48,24 +48,24 @@ public sealed partial class FruitTreeGrowth
         if (ParseJsonStringCustom(record, "buildingType") is not Empty and var type && !Ids.IsUnset(type))
             buildingType = Ids.Normalize(type);
         currentState = ParseJsonStringCustom(record, "currentState");
-        plantedAtTime = ParseJsonStringCustom(record, "plantedAtTime");
-        fruitStageStartedAt = ParseJsonStringCustom(record, "fruitStageStartedAt");
+        plantedAtTime = new(ParseJsonStringCustom(record, "plantedAtTime"));
+        fruitStageStartedAt = new(ParseJsonStringCustom(record, "fruitStageStartedAt"));
         TakeCatalogValues();
     }
 
     /// <summary>The time away that the trunk did not need goes to the first fruit.</summary>
     private void CatchUp()
     {
-        if (SecondsLeft is not (<= 0 and var left))
+        if (SecondsLeft is not <= 0)
             return;
 
         if (currentState == Fruiting)
             currentState = Ripe;
         else
         {
-            StartFruiting(Times.Shift(TrustedNow, left));
+            StartFruiting(plantedAtTime.Shifted(StageSeconds));
             if (SecondsLeft <= 0)
-                (currentState, fruitStageStartedAt) = (Ripe, Ids.None);
+                (currentState, fruitStageStartedAt) = (Ripe, StoredTime.None);
         }
 
         SaveFruitTreeStateToFirebase();

@@ -23,14 +23,11 @@ public sealed partial class FruitTreeGrowth() : ChoppableTree(new DoubleTap(wind
 
     public string currentState = Empty;
 
-    private DateTime? _plantedAt;
-    private DateTime? _fruitStageStart;
-
     /// <summary>When the trunk counts as having begun to grow. Each watering moves it back.</summary>
-    public string plantedAtTime { get; set => (field, _plantedAt) = (value, Times.Parse(value)); } = Ids.None;
+    public StoredTime plantedAtTime = StoredTime.None;
 
     /// <summary>The same for the fruit that is growing now.</summary>
-    public string fruitStageStartedAt { get; set => (field, _fruitStageStart) = (value, Times.Parse(value)); } = Ids.None;
+    public StoredTime fruitStageStartedAt = StoredTime.None;
 
     public GridObjectType GridType => GridObjectType.FruitPlot;
 
@@ -40,19 +37,19 @@ public sealed partial class FruitTreeGrowth() : ChoppableTree(new DoubleTap(wind
 
     private bool IsUnripe => currentState is Growing or Fruiting;
 
-    private double StageSeconds => DaySeconds * (currentState == Growing ? treeGrowthDays : fruitGrowthDays);
+    private double StageSeconds => Plot.DaySeconds * (currentState == Growing ? treeGrowthDays : fruitGrowthDays);
 
-    /// <summary>Null when the stored time is unreadable, which stops the tree where it is.</summary>
-    private DateTime? StageStart => currentState == Growing ? _plantedAt : _fruitStageStart;
+    private ref StoredTime StageStart => ref currentState == Growing ? ref plantedAtTime : ref fruitStageStartedAt;
 
-    private double? SecondsLeft => IsUnripe && StageStart is { } start ? StageSeconds - Times.SecondsSince(start) : null;
+    /// <summary>Null also when the stored time is unreadable, which stops the tree where it is.</summary>
+    private double? SecondsLeft => IsUnripe ? StageSeconds - StageStart.Age : null;
 
     /// <summary>Planting is free.</summary>
     public void PlantTreeFromMenuCustom(string chosenType)
     {
         buildingType = Ids.Normalize(chosenType);
         TakeCatalogValues();
-        (currentState, plantedAtTime, fruitStageStartedAt) = (Growing, Times.Format(TrustedNow), Ids.None);
+        (currentState, plantedAtTime, fruitStageStartedAt) = (Growing, StoredTime.Now, StoredTime.None);
         ShowAndSave();
     }
 
@@ -60,7 +57,7 @@ public sealed partial class FruitTreeGrowth() : ChoppableTree(new DoubleTap(wind
     public void InitNewPlacedTreeCustom()
     {
         (currentState, isFertilized) = (Empty, false);
-        plantedAtTime = fruitStageStartedAt = lastWateredAtTime = Ids.None;
+        plantedAtTime = fruitStageStartedAt = lastWateredAtTime = StoredTime.None;
         ShowAndSave();
     }
 
@@ -73,20 +70,20 @@ public sealed partial class FruitTreeGrowth() : ChoppableTree(new DoubleTap(wind
             return;
 
         if (currentState == Growing)
-            (lastWateredAtTime, isFertilized) = (Ids.None, false);
+            (lastWateredAtTime, isFertilized) = (StoredTime.None, false);
         FinishStage();
     }
 
     private void FinishStage()
     {
         if (currentState == Growing)
-            StartFruiting(TrustedNow);
+            StartFruiting(StoredTime.Now);
         else
             currentState = Ripe;
         ShowAndSave();
     }
 
-    private void StartFruiting(DateTime start) => (currentState, fruitStageStartedAt) = (Fruiting, Times.Format(start));
+    private void StartFruiting(StoredTime start) => (currentState, fruitStageStartedAt) = (Fruiting, start);
 
     private void ShowAndSave()
     {

@@ -25,7 +25,10 @@ public sealed class FruitTreeMenuGenerator : Singleton<FruitTreeMenuGenerator>
     private void Fill(Button card, ShopManager.FruitTreeItem tree)
     {
         var icon = card.ShowIcon(Assets.Icon(Ids.Normalize(tree.treeID)));
-        var secondsToFruit = MathF.Ceiling(ChoppableTree.DaySeconds * (tree.treeGrowthDays + tree.fruitGrowthDays));
+        if (icon.Picture is null)
+            Log.Warning($"[Сад UI] Не знайдено іконку дерева '{tree.treeID}'!");
+
+        var secondsToFruit = MathF.Ceiling(Plot.DaySeconds * (tree.treeGrowthDays + tree.fruitGrowthDays));
         card.Write("PlantNameText", tree.treeName);
         card.Write("InfoText", $"До плодів: {Countdown.Shortest(secondsToFruit)}");
 
