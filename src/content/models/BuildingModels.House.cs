@@ -6,7 +6,7 @@ public static partial class BuildingModels
 {
     private static void ShapeHouse(MeshBuilder mesh)
     {
-        var house = mesh.At(0, 0, 0.45f).Box(Clay, 5.7f, 0.3f, 3.2f).Box(Whitewash, 5.5f, 2.1f, 3);
+        var house = mesh.At(0, 0, 0.45f).Box(Clay, 5.7f, 0.3f, 3.2f).Box(Whitewash, 5.5f, 2.35f, 3);
         foreach (var wall in house.OppositeWalls(0, 1.5f))
         {
             foreach (var window in wall.Row(2, 3.6f))
@@ -15,7 +15,7 @@ public static partial class BuildingModels
         foreach (var wall in house.OppositeWalls(90, 2.75f))
             ShutteredWindow(wall);
 
-        ThatchedRoof(house.At(0, 2.05f, 0));
+        ThatchedRoof(house.At(0, 2.3f, 0));
         house.At(1.1f, 3.1f, -0.5f).Box(Whitewash, 0.5f, 1.1f, 0.5f)
             .At(0, 1.1f, 0).Box(Clay, 0.62f, 0.12f, 0.62f).Box(Soot, 0.3f, 0.13f, 0.3f);
         StorkNest(house.At(-1.35f, 3.95f, 0));
@@ -25,22 +25,35 @@ public static partial class BuildingModels
 
     private static void ShutteredWindow(MeshBuilder wall)
     {
-        var sill = wall.At(0, 0.72f, 0);
+        var sill = wall.At(0, 0.75f, 0);
+        Garland(sill.At(0, 0.88f, -Carpentry.Coat).Outwards());
         sill.Casement(Wood, 0.62f, 0.72f);
         foreach (var shutter in sill.Row(2, 0.94f))
             shutter.Box(Blue, 0.3f, 0.72f, 0.1f).At(0, 0.36f, -0.06f).Outwards().Yaw(45).Disc(Yellow, 4, 0.09f);
     }
 
+    /// <summary>Flowers and leaves painted on the whitewash.</summary>
+    private static void Garland(MeshBuilder paint)
+    {
+        foreach (var (i, motif) in paint.Row(7, 0.17f).Index())
+        {
+            if (i % 2 == 0)
+                motif.Scale(1.3f, 1, 0.6f).Yaw(45).Disc(Leaf, 4, 0.065f);
+            else
+                motif.Blossom(i == 3 ? Red : Blue, 0.09f);
+        }
+    }
+
     private static void ThatchedRoof(MeshBuilder mesh)
     {
-        const int Tiers = 4, Sheaves = 32;
-        const float Rise = 1.9f;
+        const int Tiers = 4, Sheaves = 48;
+        const float Rise = 1.65f;
         for (int tier = 0; tier < Tiers; tier++)
         {
             float from = (float)tier / Tiers, to = (tier + 1f) / Tiers;
-            var shoulder = Ring(from, from * Rise + 0.16f);
+            var shoulder = Ring(from, from * Rise + 0.1f);
             mesh.Mottled().Loft(Thatch.Shade(0.88f), Ring(from, from * Rise - 0.06f), shoulder);
-            mesh.Mottled().Loft(Color.Lerp(Thatch, Straw, to), shoulder, Ring(to + 0.04f, to * Rise));
+            mesh.Mottled(0.07f).Loft(Color.Lerp(Thatch.Shade(0.95f), Straw, to * 0.6f), shoulder, Ring(to + 0.04f, to * Rise));
         }
         mesh.Rod(DarkWood, 5, new(-1.6f, Rise, 0), new(1.6f, Rise, 0), 0.09f);
         foreach (var rider in mesh.At(0.35f, Rise, 0).Row(4, 0.66f).SelectMany(place => place.Around(2)))
@@ -52,7 +65,7 @@ public static partial class BuildingModels
             .. Enumerable.Range(0, Sheaves).Select(i => float.SinCosPi(2f * i / Sheaves)).Select(angle =>
             {
                 float reach = MathF.Pow(MathF.Pow(angle.SinPi, 8) + MathF.Pow(angle.CosPi, 8), -1 / 8f);
-                return new Vector3(angle.CosPi * float.Lerp(3.3f, 1.6f, climb), 0, angle.SinPi * float.Lerp(2, 0.1f, climb)) * reach
+                return new Vector3(angle.CosPi * float.Lerp(3.15f, 1.6f, climb), 0, angle.SinPi * float.Lerp(1.82f, 0.1f, climb)) * reach
                     + Vector3.UnitY * y;
             }),
         ];

@@ -4,30 +4,33 @@ namespace Khutir.Content;
 
 public static partial class BuildingModels
 {
-    private static readonly Vector3 MillHub = new(0, 2.15f, -0.76f);
+    private static readonly Vector3 MillHub = new(0, 3.07f, -0.76f);
     private static readonly Vector3 PumpHub = new(0, 2.45f, -0.34f);
 
     private static void ShapeWindmill(MeshBuilder mesh)
     {
-        const int Courses = 7;
+        const int Courses = 11;
         var mill = mesh.At(0, 0, 0.08f);
         mill.Mottled().Lathe(Stone, 8, (0.86f, 0), (0.82f, 0.34f), (0, 0.34f));
         for (int i = 0; i < Courses; i++)
         {
-            var boards = Color.Lerp(Wood, DarkWood, i % 2 * 0.25f);
-            mill.At(0, 0.34f + i * 0.23f, 0).Mottled().Lathe(boards, 8, (0.77f - i * 0.05f, 0), (0.69f - i * 0.05f, 0.24f));
+            var boards = i < 5 ? Whitewash : Color.Lerp(Wood, PaleWood, i % 2 * 0.3f);
+            mill.At(0, 0.34f + i * 0.23f, 0).Mottled().Lathe(boards, 8, (0.78f - i * 0.033f, 0), (0.72f - i * 0.033f, 0.24f));
         }
-        mill.At(0, 1.9f, 0).Cylinder(DarkWood, 8, 0.48f, 0.08f);
-        var cap = mill.At(0, 1.98f, 0);
+        mill.At(0, 2.82f, 0).Cylinder(DarkWood, 8, 0.48f, 0.08f);
+        var gallery = mill.At(0, 1.46f, 0).Cylinder(Wood, 8, 0.88f, 0.06f);
+        foreach (var side in gallery.Around(8))
+            side.At(0, 0.28f, -0.78f).Box(DarkWood, 0.68f, 0.04f, 0.04f).At(0.32f, -0.22f, 0).Box(DarkWood, 0.04f, 0.22f, 0.04f);
+        var cap = mill.At(0, 2.9f, 0);
         cap.Shed(Wood, 0.62f, 0.32f, 0.8f, 0.15f);
         cap.At(0, 0.32f, 0).GableRoof(Wood, BarnRed, 0.62f, 0.34f, 0.8f, 0.08f);
         mesh.Rod(DarkWood, 6, MillHub, MillHub with { Z = 0 }, 0.07f);
 
-        var door = mill.Wall(0, 0.68f).At(0, 0.2f, 0).Box(DarkWood, 0.48f, 0.74f, 0.24f);
+        var door = mill.Wall(0, 0.7f).At(0, 0.2f, 0).Box(DarkWood, 0.48f, 0.74f, 0.24f);
         door.At(0, 0, -0.12f).Boards(Blue, 0.36f, 0.66f, 3);
         mill.Wall(0, 0.88f).Box(Stone, 0.52f, 0.18f, 0.3f);
-        foreach (var wall in mill.OppositeWalls(90, 0.57f))
-            wall.At(0, 1.05f, 0).Pitch(11).Casement(Whitewash, 0.28f, 0.36f);
+        foreach (var wall in mill.OppositeWalls(90, 0.68f))
+            wall.At(0, 0.72f, 0).Pitch(8).Casement(Blue, 0.28f, 0.36f);
         mesh.At(-0.72f, 0, -0.7f).Scale(0.48f).Sack(Whitewash);
         mesh.At(0.66f, 0, -0.72f).Scale(0.42f).Sack(Linen);
     }

@@ -41,13 +41,19 @@ public static partial class DecorModels
 
     private static void FlowerBed(MeshBuilder mesh)
     {
-        mesh.Tub(Clay, Soil, 8, 0.48f, 0.14f);
-        mesh.Mottled().Lathe(DarkLeaf, 8, (0.38f, 0.12f), (0.26f, 0.26f), (0, 0.32f));
-        Color[] petals = [Red, Whitewash, Violet, Yellow];
-        foreach (var (i, side) in mesh.Around(8).Index())
-            side.At(0, 0.26f, 0.3f).Pitch(32).Blossom(petals[i % petals.Length], 0.11f);
-        foreach (var side in mesh.Around(3))
-            side.At(0, 0.36f, 0.12f).Pitch(15).Blossom(Pink, 0.11f);
+        const int Flowers = 11;
+        mesh.Tub(Wood, Soil, 8, 0.42f, 0.16f);
+        mesh.At(0, 0.12f, 0).Rosette(DarkLeaf, 8, 0.46f, 0.26f, 62);
+        mesh.At(0, 0.12f, 0).Yaw(20).Rosette(Leaf, 6, 0.44f, 0.22f, 36);
+        Color[] petals = [Red, Pink, Whitewash, Crimson];
+        for (int i = 0; i < Flowers; i++)
+        {
+            float height = 0.66f - i * 0.022f;
+            var stalk = mesh.At(0, 0.12f, 0).Yaw(i * Plants.GoldenAngle).Pitch(14 * MathF.Sqrt(i));
+            stalk.Spike(Leaf, 0.02f, height);
+            stalk.At(0, height - 0.06f, 0).Lathe(petals[i % petals.Length], 5, (0, 0), (0.11f, 0.07f))
+                .At(0, 0.07f, 0).Blossom(petals[i % petals.Length], 0.11f);
+        }
     }
 
     private static void Bench(MeshBuilder mesh)
@@ -71,8 +77,7 @@ public static partial class DecorModels
         mesh.Rod(Wood, 5, new(-0.32f, 0.78f, 0), new(0.32f, 0.78f, 0), 0.06f);
         mesh.Beam(Iron, new(-0.38f, 0.8f, 0), new(-0.38f, 0.64f, -0.06f), 0.035f);
         mesh.At(0, 0.45f, 0).Lathe(Tin, 5, (0.06f, 0), (0.09f, 0.14f), (0.01f, 0.14f), (0.01f, 0.3f));
-        foreach (var side in mesh.At(0, 1.22f, 0).Around(2))
-            side.Pitch(38).At(0, -0.02f, 0.17f).Box(BarnRed, 0.86f, 0.045f, 0.38f);
+        mesh.At(0, 1.06f, 0).Yaw(90).GableRoof(Wood, BarnRed, 0.48f, 0.22f, 0.72f, 0.07f);
     }
 
     private static void Lantern(MeshBuilder mesh)
@@ -80,9 +85,9 @@ public static partial class DecorModels
         var post = mesh.At(0.14f, 0, 0).Stack(Stone, (0.28f, 0.28f, 0), (0.2f, 0.2f, 0.14f)).Box(DarkWood, 0.09f, 1.35f, 0.09f);
         post.At(-0.17f, 1.22f, 0).Box(DarkWood, 0.54f, 0.07f, 0.07f);
         post.Beam(Wood, new(0, 1.02f, 0), new(-0.18f, 1.24f, 0), 0.04f);
-        var lamp = post.At(-0.34f, 0.8f, 0).Box(Iron, 0.16f, 0.03f, 0.16f).Stack(Yellow, (0.14f, 0.14f, 0.03f), (0.21f, 0.21f, 0.26f));
-        lamp.Stack(Iron, (0.27f, 0.27f, 0.26f), (0.03f, 0.03f, 0.36f), (0.03f, 0.03f, 0.43f));
+        var lamp = post.At(-0.34f, 0.8f, 0).Box(Iron, 0.23f, 0.03f, 0.23f).Stack(Yellow, (0.2f, 0.2f, 0.03f), (0.2f, 0.2f, 0.28f));
+        lamp.Stack(Iron, (0.23f, 0.23f, 0.28f), (0.03f, 0.03f, 0.36f), (0.03f, 0.03f, 0.43f));
         foreach (var side in lamp.Around(4))
-            side.Rod(Iron, 3, new(0.07f, 0.03f, 0.07f), new(0.105f, 0.26f, 0.105f), 0.014f);
+            side.Rod(Iron, 3, new(0.1f, 0.03f, 0.1f), new(0.1f, 0.28f, 0.1f), 0.012f);
     }
 }

@@ -5,28 +5,43 @@ namespace Khutir.Content;
 public static partial class Meadow
 {
     private const float LawnHeight = 0.01f;
-    private const float PathWidth = 0.7f;
+    private const float PathWidth = 0.85f;
 
-    private static readonly Color Sand = Color.Hex(0xDCC389);
-    private static readonly Color[] WildFlowers = [Whitewash, Yellow, Whitewash, Red, Water];
+    private static readonly Color DeepLawn = Color.Hex(0x68A34C);
+    private static readonly Color SunnyLawn = Color.Hex(0x9DBD5B);
+    private static readonly Color Sand = Color.Hex(0xD2B47C);
 
-    /// <summary>The square of cells that can be built on: mown in checks, with a path, pegs and wild flowers around it.</summary>
+    /// <summary>The square of cells that can be built on: mown in checks, with a pegged path around it.</summary>
     public static Model Land(float radius) => new(nameof(Land), MeshBuilder.Build(mesh =>
     {
         int lastCell = (int)MathF.Round(radius);
         var lawn = mesh.At(0, LawnHeight, 0);
-        Mow(lawn, lastCell);
-        foreach (var (i, side) in lawn.Around(4).Index())
-            LayPath(side, lastCell + 0.5f, i);
-        SowVerge(lawn, lastCell + 0.5f + PathWidth);
-    }));
-
-    private static void Mow(MeshBuilder mesh, int lastCell)
-    {
         for (int x = -lastCell; x <= lastCell; x++)
         {
-            for (int z = -lastCell + (x & 1); z <= lastCell; z += 2)
-                mesh.At(x, 0, z - 0.5f).Pitch(90).Panel(GrassAt(new(x, 0, z)).Shade(1.04f), 1, 1);
+            for (int z = -lastCell; z <= lastCell; z++)
+                Mow(lawn.At(x, 0, z), x, z);
+        }
+        foreach (var (i, side) in lawn.Around(4).Index())
+            LayPath(side, lastCell + 0.5f, i);
+    }));
+
+    /// <summary>What the scythe has missed stays lower than a bed, so nothing shows through what is built there.</summary>
+    private static void Mow(MeshBuilder cell, int x, int z)
+    {
+        var grass = Color.Lerp(DeepLawn, SunnyLawn, Dryness(new(x, 0, z))).Shade((x + z) % 2 == 0 ? 1.018f : 0.982f);
+        cell.At(0, 0, -0.5f).Pitch(90).Panel(grass, 1, 1);
+
+        float luck = Noise.At(x + 200, z);
+        var spot = cell.Yaw(luck * 9000).At(0, 0.012f, 0.2f);
+        if (luck < 0.06f)
+        {
+            foreach (var (i, daisy) in spot.Around(3).Index())
+                daisy.At(0, 0, 0.06f + i * 0.05f).Disc(luck < 0.02f ? Yellow : Whitewash, 4, 0.04f);
+        }
+        else if (luck < 0.4f)
+        {
+            for (int blade = -1; blade <= 1; blade++)
+                spot.Yaw(blade * 42).Face(grass.Shade(luck < 0.27f ? 0.87f : 1.12f), default, new(-0.035f, 0, 0.17f), new(0.03f, 0, 0.22f));
         }
     }
 
@@ -35,45 +50,24 @@ public static partial class Meadow
         int steps = (int)(2 * edge);
         for (int i = 0; i < steps; i++)
         {
-            mesh.Mottled(0.015f).Face(Sand, Inner(i), Inner(i + 1), Outer(i + 1), Outer(i));
-            if (i % 3 == 0)
-                mesh.At(Inner(i)).At(0, 0, -0.06f).Stack(Whitewash, (0.09f, 0.09f, 0), (0.09f, 0.09f, 0.2f), (0, 0, 0.27f));
-        }
-
-        Vector3 Inner(int step) => new(step - edge, 0, -edge);
-
-        // The outer edge wanders, except at the corners, where it has to meet the next side's.
-        Vector3 Outer(int step) => Inner(step) * (1 + (PathWidth + (step % steps == 0 ? 0 : Noise.At(step, side) * 0.24f - 0.12f)) / edge);
-    }
-
-    /// <summary>Everything wild has a place of its own, so an expansion clears some of it and moves none.</summary>
-    private static void SowVerge(MeshBuilder mesh, float edge)
-    {
-        const int Clumps = 260;
-        for (int i = 0; i < Clumps; i++)
-        {
-            float x = (Noise.At(i, 10) * 2 - 1) * LevelReach, z = (Noise.At(i, 20) * 2 - 1) * LevelReach;
-            if (Math.Max(Math.Abs(x), Math.Abs(z)) < edge + 1)
-                continue;
-            var clump = mesh.At(x, 0, z).Yaw(i * 67).Scale(0.8f + 0.5f * Noise.At(i, 30));
-            if (i % 14 == 0)
-                clump.Scale(1.3f, 0.8f, 1).Mottled().Ball(Stone, 0.3f);
-            else if (i % 6 == 1)
-                Bush(clump.Mottled(), Color.Lerp(Leaf, DarkLeaf, Noise.At(i, 40)));
+            var trodden = Color.Lerp(Sand, SunnyGrass, 0.55f);
+            Strip(trodden, 0, 0.2f);
+            Strip(Sand, 0.2f, 0.8f);
+            Strip(trodden, 0.8f, 1.1f);
+            if (i % 2 == 0)
+                mesh.At(Across(i, 0)).At(0, 0, -0.07f).Lathe(Wood, 4, (0.07f, 0), (0.07f, 0.24f)).At(0, 0.24f, 0).Spike(Linen, 0.08f, 0.07f, 4);
             else
-                Flowers(clump, WildFlowers[i % WildFlowers.Length]);
+                mesh.At(Across(i, 0.3f + 0.5f * Noise.At(side, i))).Yaw(i * 50).Spike(Sand.Shade(0.85f), 0.09f, 0.04f, 4);
+
+            void Strip(Color color, float from, float to) =>
+                mesh.Mottled(0.02f).Face(color, Across(i, from), Across(i + 1, from), Across(i + 1, to), Across(i, to));
         }
-    }
 
-    private static void Bush(MeshBuilder mesh, Color leaves)
-    {
-        mesh.At(0, 0.2f, 0).Scale(1, 0.85f, 1).Ball(leaves, 0.5f, 6, 3);
-        mesh.At(0.48f, 0.1f, 0).Ball(leaves.Shade(1.12f), 0.32f);
-    }
-
-    private static void Flowers(MeshBuilder mesh, Color petals)
-    {
-        foreach (var (i, flower) in mesh.Around(3).Index())
-            flower.At(0, 0.04f, 0.14f + i * 0.11f).Blossom(petals, 0.09f);
+        // The path wanders, except along the lawn and at the corners, where it has to meet the next side's.
+        Vector3 Across(int step, float share)
+        {
+            float wander = share == 0 || step % steps == 0 ? 0 : (Noise.At(step, side + (int)(share * 40)) - 0.5f) * 0.22f;
+            return new Vector3(step - edge, 0, -edge) * (1 + (share * PathWidth + wander) / edge);
+        }
     }
 }

@@ -10,7 +10,7 @@ public static class Palette
     public static readonly Color PaleWood = Color.Hex(0xDDAE70);
     public static readonly Color Wood = Color.Hex(0xB57D46);
     public static readonly Color DarkWood = Color.Hex(0x7C5132);
-    public static readonly Color Soil = Color.Hex(0x75502F);
+    public static readonly Color Soil = Color.Hex(0x6A452B);
     public static readonly Color Clay = Color.Hex(0xCE6E42);
 
     public static readonly Color Stone = Color.Hex(0xABA69B);
@@ -19,7 +19,6 @@ public static class Palette
     public static readonly Color Iron = Color.Hex(0x464C57);
     public static readonly Color Soot = Color.Hex(0x33292A);
 
-    public static readonly Color Turf = Color.Hex(0x86B84F);
     public static readonly Color PaleLeaf = Color.Hex(0xC9E89A);
     public static readonly Color Lime = Color.Hex(0xA6D154);
     public static readonly Color Sage = Color.Hex(0x6DB57C);

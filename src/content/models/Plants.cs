@@ -5,6 +5,9 @@ namespace Khutir.Content;
 /// <summary>The leaves, flowers and fruit that beds, trees, gardens and icons share.</summary>
 internal static class Plants
 {
+    /// <summary>Things set this far round from one another never line up.</summary>
+    public const float GoldenAngle = 137.5f;
+
     /// <summary>A folded leaf that grows from the origin and leans towards +z by so many degrees.</summary>
     public static void Frond(this MeshBuilder mesh, Color color, float length, float width, float lean)
     {
@@ -34,18 +37,18 @@ internal static class Plants
     /// <summary>A sunflower's head of radius 1 that faces up.</summary>
     public static void SunflowerHead(this MeshBuilder mesh, int petals)
     {
-        float half = 2.4f / petals;
-        mesh.Lathe(DarkWood.Shade(0.8f), 6, (0.56f, 0.04f), (0, 0.2f)).Lathe(Leaf, 3, (0, -0.3f), (0.6f, -0.02f));
+        float half = 3.3f / petals;
+        mesh.Lathe(DarkWood.Shade(0.8f), 6, (0.52f, 0.04f), (0, 0.2f)).Lathe(Leaf, 3, (0, -0.3f), (0.6f, -0.02f));
         foreach (var petal in mesh.Around(petals))
             petal.Sheet(Yellow, new(-half, 0, 0.4f), new(0, 0.06f, 1), new(half, 0, 0.4f));
     }
 
-    /// <summary>A sunflower that nods towards -z.</summary>
+    /// <summary>A sunflower that nods towards -z, but so little that its face shows from behind too.</summary>
     public static void Sunflower(this MeshBuilder mesh, float height)
     {
         mesh.Spike(Leaf, 0.035f, height);
-        mesh.At(0, height * 0.35f, 0).Yaw(70).Rosette(Leaf, 2, 0.24f, 0.17f, 65);
-        mesh.At(0, height - 0.04f, -0.04f).Pitch(-48).Scale(0.22f).SunflowerHead(9);
+        mesh.At(0, height * 0.35f, 0).Yaw(70).Rosette(Leaf, 2, 0.27f, 0.22f, 65);
+        mesh.At(0, height, -0.02f).Pitch(-22).Scale(0.25f).SunflowerHead(9);
     }
 
     /// <summary>A ribbed pumpkin, one unit wide.</summary>

@@ -23,8 +23,8 @@ public static class TreeModels
 
     public static Model FruitBed => field ??= new(nameof(FruitBed), MeshBuilder.Build(mesh =>
     {
-        mesh.Mottled(0.1f).Lathe(Linen, 12, (0.49f, 0), (0.46f, 0.1f), (0.39f, 0.1f), (0.38f, 0.05f));
-        mesh.Mottled().Lathe(Soil, 12, (0.39f, 0.06f), (0, 0.12f));
+        mesh.Mottled(0.1f).Lathe(Color.Lerp(Stone, Linen, 0.4f), 12, (0.49f, 0), (0.46f, 0.08f), (0.4f, 0.08f), (0.38f, 0.03f));
+        mesh.Mottled().Lathe(Soil, 12, (0.39f, 0.04f), (0, 0.055f));
     }));
 
     internal static IReadOnlyList<string> WildIds => WildTrees.Ids;
@@ -93,39 +93,48 @@ public static class TreeModels
 
     private static void Willow(MeshBuilder mesh)
     {
-        var leaves = Color.Lerp(Sage, Lime, 0.55f);
+        const int Tresses = 12;
+        var leaves = Color.Lerp(Sage, Lime, 0.5f);
         Trunk(mesh, DarkWood, 0.13f, 1.2f);
-        Foliage(mesh.At(0, 1.36f, 0).Scale(1, 0.75f, 1), leaves, 0.5f);
-        foreach (var (i, side) in mesh.Mottled().Around(7).Index())
-            side.At(0, 1.5f, 0.36f).Pitch(171).Lathe(leaves.Shade(0.92f), 4, (0, -0.04f), (0.2f, 0.28f), (0.1f, 1.05f - i % 2 * 0.2f));
+        mesh.Mottled().Loft(leaves.Shade(0.88f), Ring(0.6f, 0.38f, 0.3f), Ring(0.58f, 1.05f), Ring(0.3f, 1.4f));
+        mesh.Yaw(30).Mottled().Loft(leaves, Ring(0.58f, 0.95f, 0.3f), Ring(0.46f, 1.55f), Ring(0.26f, 1.76f), Ring(0, 1.82f));
+
+        // Every other point is drawn up by the fringe, so that the hem hangs in tresses.
+        static Vector3[] Ring(float radius, float y, float fringe = 0) =>
+        [
+            .. Enumerable.Range(0, Tresses).Select(i =>
+                Vector3.Transform(new Vector3(radius * (1 - i % 2 * 0.14f), y + i % 2 * fringe, 0), Rotations.Yaw(-360f * i / Tresses))),
+        ];
     }
 
     private static void Maple(MeshBuilder mesh)
     {
+        var amber = Color.Lerp(Thatch, Orange, 0.45f);
         Trunk(mesh, DarkWood, 0.1f, 1);
-        Foliage(mesh.At(0, 1.42f, 0).Scale(1, 1.1f, 1), Orange, 0.48f);
-        Bough(mesh.At(-0.28f, 1.05f, -0.1f), Color.Lerp(Orange, Red, 0.5f), 0.35f);
-        Bough(mesh.At(0.3f, 1.12f, -0.08f), Color.Lerp(Orange, Yellow, 0.45f), 0.33f);
-        Bough(mesh.At(0, 1.08f, 0.3f), Color.Lerp(Orange, Red, 0.25f), 0.33f);
+        Foliage(mesh.At(0, 1.42f, 0).Scale(1, 1.1f, 1), amber, 0.48f);
+        Bough(mesh.At(-0.28f, 1.05f, -0.1f), Color.Lerp(amber, Clay, 0.7f), 0.35f);
+        Bough(mesh.At(0.3f, 1.12f, -0.08f), Color.Lerp(amber, Lime, 0.35f), 0.33f);
+        Bough(mesh.At(0, 1.08f, 0.3f), Color.Lerp(amber, Clay, 0.4f), 0.33f);
     }
 
     private static void OrchardTree(MeshBuilder mesh, Color leaves, float stretch)
     {
         // Orchard trunks are limed against pests.
         mesh.Lathe(Whitewash, 6, (0.1f, 0), (0.075f, 0.42f)).Lathe(DarkWood, 6, (0.075f, 0.42f), (0.06f, 0.9f));
-        mesh.At(0, CrownCentre(stretch), 0).Scale(1, stretch, 1).Mottled().Ball(leaves, CrownRadius, 9, 6);
+        mesh.At(0, CrownCentre(stretch), 0).Scale(1, stretch, 1).Mottled().Ball(leaves, CrownRadius, 8, 5);
+        foreach (var (i, side) in mesh.Yaw(15).Around(4).Index())
+            Bough(side.At(0, 0.8f + i % 2 * 0.08f, 0.3f).Scale(1, 0.8f, 1), leaves.Shade(0.9f), 0.29f);
     }
 
     /// <summary>Spreads the fruit over the crown in a spiral, where the camera can see it.</summary>
     private static void Hang(MeshBuilder mesh, float stretch, Action<MeshBuilder> fruit)
     {
-        const int Count = 11;
-        const float GoldenAngle = 137.5f;
+        const int Count = 14;
         for (int i = 0; i < Count; i++)
         {
-            float y = float.Lerp(0.9f, -0.35f, i / (Count - 1f));
+            float y = float.Lerp(0.95f, -0.15f, i / (Count - 1f));
             var place = new Vector3(0, y * stretch, MathF.Sqrt(1 - y * y)) * CrownRadius;
-            fruit(mesh.At(0, CrownCentre(stretch), 0).Yaw(i * GoldenAngle).At(place));
+            fruit(mesh.At(0, CrownCentre(stretch), 0).Yaw(i * Plants.GoldenAngle).At(place));
         }
     }
 

@@ -42,6 +42,7 @@ internal static class FarmScene
         Add(new ForestRegenerator());
         Add(new GrassSpawner { grassPrefabs = Templates.Grass });
         Add(new LandMarker(() => Placement.Grid.Bound));
+        Add(new BedMarker(canvas.Get<Widget>("SeedMenu"), canvas.Get<Widget>("FruitTreeMenu")));
     }
 
     private static void Add(Component manager) => Scene.Add(new SceneObject(manager.GetType().Name).With(manager));

@@ -10,7 +10,7 @@ internal sealed class LandMarker(Func<float> landRadius) : Component, IUpdatable
 
     public void OnUpdate()
     {
-        var radius = Math.Min(landRadius(), WidestRadius);
+        var radius = Math.Clamp(landRadius(), ResourceManager.DefaultGridRadius, WidestRadius);
         if (radius == _shownRadius)
             return;
 
@@ -18,4 +18,6 @@ internal sealed class LandMarker(Func<float> landRadius) : Component, IUpdatable
         Owner.DestroyChildren();
         Owner.AddChild(Landscape.Lawn(radius));
     }
+
+    protected override void OnCreate() => OnUpdate();
 }

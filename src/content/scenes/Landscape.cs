@@ -5,12 +5,13 @@ internal static class Landscape
 {
     private const float GroundSpan = 400;
     private const float PastureReach = 24;
-    private const float StartPitch = 45;
+    private const float FieldOfView = 34;
+    private const float StartPitch = 41;
     private const float StartYaw = 25;
-    private const float StartHeight = 14.5f;
+    private const float StartHeight = 18.5f;
 
     // Aimed a little short of the centre, because the near half of the farm takes up more of the picture.
-    private const float StartSetback = 16;
+    private const float StartSetback = 21.2f;
 
     // Every visit and every return needs a lawn, and the renderer holds on to each mesh that it has drawn lately.
     private static readonly Dictionary<float, Model> Lawns = [];
@@ -22,16 +23,15 @@ internal static class Landscape
         Scene.Add(Eye());
     }
 
-    /// <summary>The mown land that can be built on.</summary>
+    /// <summary>The mown land that can be built on, and the wilds that it leaves room for.</summary>
     public static SceneObject Lawn(float radius)
     {
         if (!Lawns.TryGetValue(radius, out var model))
-            Lawns[radius] = model = Meadow.Land(radius);
+            Lawns[radius] = model = Meadow.Land(radius) with { Parts = [Meadow.Wilds(radius)] };
 
         var lawn = model.ToObject();
         lawn.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
-        foreach (var view in lawn.ComponentsBelow<MeshView>())
-            view.CastsShadow = false;
+        lawn.ComponentOf<MeshView>()!.CastsShadow = false;
         return lawn;
     }
 
@@ -56,7 +56,7 @@ internal static class Landscape
         eye.Position = Vector3.Transform(new Vector3(0, StartHeight, -StartSetback), Rotations.Yaw(StartYaw));
 
         // At these speeds, the ground keeps up with real fingers at the starting height.
-        var controller = new CameraController { dragSpeed = 0.024f, zoomSpeed = 0.05f, rotationSpeed = 1 };
-        return eye.With(new Camera(), controller, new CameraLeash());
+        var controller = new CameraController { dragSpeed = 0.028f, zoomSpeed = 0.065f, rotationSpeed = 1 };
+        return eye.With(new Camera { FieldOfView = FieldOfView }, controller, new CameraLeash());
     }
 }

@@ -1,7 +1,7 @@
 #version 330 core
 
-const float hazeStart = 27;
-const float hazeEnd = 120;
+const float hazeStart = 36;
+const float hazeEnd = 150;
 
 in vec4 inShade;
 in vec3 inSun;

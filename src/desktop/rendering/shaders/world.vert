@@ -2,9 +2,9 @@
 
 // Faces are flat, so all of the light but the shadow is worked out here, once for each corner.
 
-const vec3 sunlight = vec3(0.92, 0.70, 0.28);
-const vec3 skylight = vec3(0.42, 0.53, 0.78);
-const vec3 groundLight = vec3(0.54, 0.54, 0.52);
+const vec3 sunlight = vec3(0.90, 0.70, 0.36);
+const vec3 skylight = vec3(0.45, 0.53, 0.70);
+const vec3 groundLight = vec3(0.74, 0.67, 0.58);
 
 // How far off its surface a point looks up its shadow, in texels: any nearer, and the surface would shade itself.
 const float shadowLift = 1.6;
