@@ -45,6 +45,9 @@ public static partial class Meadow
         }
     }
 
+    private static void Peg(MeshBuilder mesh) =>
+        mesh.Lathe(Wood, 4, (0.07f, 0), (0.07f, 0.26f)).At(0, 0.26f, 0).Spike(Whitewash, 0.08f, 0.08f, 4);
+
     private static void LayPath(MeshBuilder mesh, float edge, int side)
     {
         int steps = (int)(2 * edge);
@@ -55,7 +58,7 @@ public static partial class Meadow
             Strip(Sand, 0.2f, 0.8f);
             Strip(trodden, 0.8f, 1.1f);
             if (i % 2 == 0)
-                mesh.At(Across(i, 0)).At(0, 0, -0.07f).Lathe(Wood, 4, (0.07f, 0), (0.07f, 0.24f)).At(0, 0.24f, 0).Spike(Linen, 0.08f, 0.07f, 4);
+                Peg(mesh.At(Across(i, 0.08f)));
             else
                 mesh.At(Across(i, 0.3f + 0.5f * Noise.At(side, i))).Yaw(i * 50).Spike(Sand.Shade(0.85f), 0.09f, 0.04f, 4);
 

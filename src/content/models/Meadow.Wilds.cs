@@ -12,7 +12,7 @@ public static partial class Meadow
     private static readonly Vector3 PondReach = new(2.7f, 1, 4);
     private static readonly Color[] WildFlowers = [Whitewash, Yellow, Red, Whitewash, Water];
 
-    /// <summary>What lies between the land and the hills. Each thing has its own place, so an expansion clears some and moves none.</summary>
+    /// <summary>Between the land and the hills. Each thing has its own place, so an expansion clears some and moves none.</summary>
     public static Model Wilds(float radius) => Tiled(nameof(Wilds), (mesh, column, row) =>
     {
         if ((column, row) == (0, 0) && PondCentre.X - PondReach.X > radius + NearestFlower)

@@ -86,7 +86,7 @@ public static partial class Meadow
         if (Noise.Smooth(place.X / 5, place.Z / 5 + 30) + look * 0.3f < 0.55f)
         {
             for (int tier = 0; tier < 3; tier++)
-                tree.At(0, tier * 0.6f, 0).Yaw(tier * 30).Spike(Needles.Shade(0.9f + tier * 0.1f), 0.8f - tier * 0.19f, 1.3f, 6);
+                tree.At(0, tier * 0.6f - 0.15f, 0).Yaw(tier * 30).Spike(Needles.Shade(0.9f + tier * 0.1f), 0.8f - tier * 0.19f, 1.3f, 6);
             return true;
         }
 

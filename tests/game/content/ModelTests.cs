@@ -69,6 +69,11 @@ public sealed class ModelTests
         vertex => Math.Abs(vertex.Position.X) < 22 && Math.Abs(vertex.Position.Z) < 22 && vertex.Position.Y != 0);
 
     [Fact]
+    public void The_wilds_give_way_to_every_expansion() => Assert.All([9, 12, 13, 22], radius => Assert.DoesNotContain(
+        Meadow.Wilds(radius).Flatten(),
+        vertex => Math.Max(Math.Abs(vertex.Position.X), Math.Abs(vertex.Position.Z)) < radius + 1));
+
+    [Fact]
     public void Every_icon_fills_its_square_without_touching_the_edge() => Assert.All(Icons.All, icon =>
     {
         using var bitmap = SkiaSharp.SKBitmap.FromImage(icon.Value.Image);

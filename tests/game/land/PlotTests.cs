@@ -23,6 +23,22 @@ public sealed class PlotTests : GameTest
         Assert.True(Game.Sees("SeedMenu"));
     }
 
+    [Fact]
+    public void A_frame_marks_the_bed_that_the_open_window_acts_on()
+    {
+        Saved.AddPlot(0, 0);
+        Saved.AddPlot(2, 1, "pumpkin");
+        Game.Start();
+        var frame = Scene.FindRoot("BedMarker")!.Get<SceneObject>("BedFrame");
+
+        Game.Tap(0, 0);
+        Assert.Equal((true, 0f), (frame.Active, frame.Position.X));
+        Game.Press("SeedMenu/CloseButton");
+        Assert.False(frame.Active);
+        Game.Tap(2, 1);
+        Assert.Equal((true, 2f), (frame.Active, frame.Position.X));
+    }
+
     [Theory]
     [InlineData("radish", 30, false, "Склад ферми заповнено!")]
     [InlineData("radish", 29, false, null)]

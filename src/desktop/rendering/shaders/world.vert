@@ -2,9 +2,9 @@
 
 // Faces are flat, so all of the light but the shadow is worked out here, once for each corner.
 
-const vec3 sunlight = vec3(0.90, 0.70, 0.36);
-const vec3 skylight = vec3(0.45, 0.53, 0.70);
-const vec3 groundLight = vec3(0.74, 0.67, 0.58);
+const vec3 sunlight = vec3(0.95, 0.69, 0.33);
+const vec3 skylight = vec3(0.40, 0.53, 0.72);
+const vec3 groundLight = vec3(0.78, 0.68, 0.58);
 
 // How far off its surface a point looks up its shadow, in texels: any nearer, and the surface would shade itself.
 const float shadowLift = 1.6;
