@@ -38,5 +38,12 @@ public abstract class GameTest : IDisposable
     protected void AssertHas(string resourceId, int count) =>
         Assert.Equal((count, count), (Ledger.GetResourceBalanceCustom(resourceId), Saved.Count(resourceId)));
 
+    /// <summary>The button is green and ready, or else red and dead.</summary>
+    protected void AssertOffers(string path, bool isPossible)
+    {
+        var button = Game.Visible<Button>(path);
+        Assert.Equal((isPossible, Tints.For(isPossible)), (button.Interactable, button.Color));
+    }
+
     protected void AssertLogged(string piece) => Assert.Contains(Game.Logged, line => line.Contains(piece, StringComparison.Ordinal));
 }

@@ -44,8 +44,7 @@ public sealed class DecorTests : GameTest
         Saved.Energy(energy).Has(Ids.Wood, wood).Has(Ids.Gold, gold);
         OpenWorkshop();
 
-        var button = Game.Visible<Button>(Craft);
-        Assert.Equal((isOffered, Tints.For(isOffered)), (button.Interactable, button.Color));
+        AssertOffers(Craft, isOffered);
     }
 
     [Theory]

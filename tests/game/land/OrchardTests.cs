@@ -117,7 +117,7 @@ public sealed class OrchardTests : GameTest
         Game.Press("FertilizeFruitButton");
         Assert.Equal((Ripe, "0"), (Stored("currentState"), Saved[$"buildings_data/{toilet}/currentFertilizer"]));
         Game.Press("HarvestFruitButton");
-        Assert.False(Game.Visible<Button>("FertilizeFruitButton").Interactable);
+        AssertOffers("FertilizeFruitButton", false);
     }
 
     [Theory]

@@ -102,10 +102,4 @@ public sealed class WateringTests : GameTest
         Game.Start();
         Game.Tap(0, 2);
     }
-
-    private void AssertOffers(string buttonName, bool isPossible)
-    {
-        var button = Game.Visible<Button>(buttonName);
-        Assert.Equal((isPossible, Tints.For(isPossible)), (button.Interactable, button.Color));
-    }
 }

@@ -50,7 +50,7 @@ public sealed partial class TreeGrowth
     {
         ShowPortrait(CatalogRow?.cropName ?? treeId, CatalogRow?.cropID, currentState == Grown
             ? "Дерево виросло, максимальний розмір"
-            : TimeToGrow(clockFace(fullGrowthDurationInSeconds - Times.SecondsSince(_plantedTime))));
+            : TimeToGrow(clockFace(fullGrowthDurationInSeconds - Age)));
 
         var (energy, wood, xp) = Felling;
         var shownXp = Progress > 0 ? Math.Max(xp, 1) : 0;

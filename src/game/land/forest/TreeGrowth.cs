@@ -21,11 +21,12 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
     public string currentState = Planted;
 
     public string treeType = Ids.None;
-    public string plantedAtTime = "";
+    public StoredTime plantedAtTime = new("");
 
-    private DateTime _plantedTime;
     private bool _isTimerActive;
     private float _lastSavedProgress = -1;
+
+    private double Age => plantedAtTime.Age ?? 0;
 
     private int TypeIndex => Reading.WholeNumber(treeType) ?? 0;
 
@@ -46,13 +47,11 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
         if (SyncMessage.Fields(rawCloudData) is not [var state, var type, var plantedAt, ..])
             return;
 
-        (treeType, plantedAtTime) = (type, plantedAt);
+        (treeType, plantedAtTime) = (type, new(plantedAt));
         ApplyGlobalGrowthTimeCustom();
-        if (state != Grown && Times.Parse(plantedAt) is { } instant)
-        {
-            (_plantedTime, _isTimerActive) = (instant, true);
+        _isTimerActive = state != Grown && plantedAtTime.Instant is not null;
+        if (_isTimerActive)
             Grow();
-        }
         else
             BecomeGrown();
     }
@@ -68,7 +67,7 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
         if (!_isTimerActive)
             return;
 
-        var progress = (float)(Times.SecondsSince(_plantedTime) / fullGrowthDurationInSeconds);
+        var progress = (float)(Age / fullGrowthDurationInSeconds);
         if (progress < 1)
         {
             ShowProgress(progress);
@@ -77,7 +76,7 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
 
         BecomeGrown();
         if (!NeighborFarmLoader.IsVisiting)
-            Store.SaveTreeState(treeId, Grown, $"{TypeIndex}", plantedAtTime, Owner.Position);
+            Store.SaveTreeState(treeId, Grown, $"{TypeIndex}", plantedAtTime.Text, Owner.Position);
     }
 
     private void ShowProgress(float progress)

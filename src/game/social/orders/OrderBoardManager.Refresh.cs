@@ -22,9 +22,9 @@ public sealed partial class OrderBoardManager : IUpdatable
 
     public Label adRefreshText => adRefreshButton.Caption;
 
-    public string lastFreeRefreshTimeStr => _freeCooldown.LastTime;
+    public string lastFreeRefreshTimeStr => _freeCooldown.LastTime.Text;
 
-    public string lastAdRefreshTimeStr => _adCooldown.LastTime;
+    public string lastAdRefreshTimeStr => _adCooldown.LastTime.Text;
 
     public void ButtonClick_FreeRefreshOrders()
     {
@@ -88,6 +88,6 @@ public sealed partial class OrderBoardManager : IUpdatable
 
         // A cooldown that began meanwhile is newer than the reply.
         if (cooldown.LastTime == known)
-            cooldown.LastTime = stored.Document() is { } time ? Reading.Text(time) : fallback ?? Ids.None;
+            cooldown.LastTime = new(stored.Document() is { } time ? Reading.Text(time) : fallback ?? Ids.None);
     }
 }

@@ -5,21 +5,16 @@ namespace Khutir.Game;
 /// <param name="clockFace">Writes the seconds that are left.</param>
 internal sealed class RefreshCooldown(float hours, string caption, Func<double, string> clockFace)
 {
-    private DateTime? _lastTime;
     private long? _shownSeconds;
 
     /// <summary>When the last refresh was made, as it is stored. A text that is no time means never.</summary>
-    public string LastTime
-    {
-        get;
-        set => (field, _lastTime) = (value, Times.Parse(value));
-    } = Ids.None;
+    public StoredTime LastTime { get; set; } = StoredTime.None;
 
     public bool IsOver => Left <= TimeSpan.Zero;
 
-    private TimeSpan Left => TimeSpan.FromHours(hours) - (TrustedNow - _lastTime) ?? TimeSpan.Zero;
+    private TimeSpan Left => TimeSpan.FromHours(hours) - (TrustedNow - LastTime.Instant) ?? TimeSpan.Zero;
 
-    public void Begin() => LastTime = Times.Format(TrustedNow);
+    public void Begin() => LastTime = StoredTime.Now;
 
     /// <summary>Runs in every step, so it writes the time only while that is in view, and only once a second.</summary>
     public void Show(Button button, Label text)
