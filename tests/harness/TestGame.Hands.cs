@@ -84,6 +84,18 @@ public sealed partial class TestGame
         Settle();
     }
 
+    /// <summary>Scrolls to a widget if need be, and returns the point on the screen at which a click meets it.</summary>
+    public static Vector2 Reach<T>(T target) where T : Widget
+    {
+        Overlay.LayOut();
+        if (target.Nearest<ScrollView>() is { } list)
+            list.Offset += target.CanvasArea.Center.Y - list.CanvasArea.Center.Y;
+
+        var point = Overlay.ToScreen(target.CanvasArea.Center);
+        var met = Overlay.WidgetAt(point);
+        return met?.Nearest<T>() == target ? point : throw new InvalidOperationException($"{target} is out of reach, behind '{met}'.");
+    }
+
     private static Vector3 Focus(SceneObject eye) =>
         eye.Position + eye.Forward * ((FarmGrid.GroundHeight - eye.Position.Y) / eye.Forward.Y);
 
@@ -93,16 +105,5 @@ public sealed partial class TestGame
         if (!new Area(Vector2.Zero, Screen.Size).Contains(point))
             throw new InvalidOperationException($"({x}, {z}) is off the screen.");
         return Overlay.WidgetAt(point) is { } cover ? throw new InvalidOperationException($"({x}, {z}) lies under {cover}.") : point;
-    }
-
-    private static Vector2 Reach<T>(T target) where T : Widget
-    {
-        Overlay.LayOut();
-        if (target.Nearest<ScrollView>() is { } list)
-            list.Offset += target.CanvasArea.Center.Y - list.CanvasArea.Center.Y;
-
-        var point = Overlay.ToScreen(target.CanvasArea.Center);
-        var met = Overlay.WidgetAt(point);
-        return met?.Nearest<T>() == target ? point : throw new InvalidOperationException($"{target} is out of reach, behind '{met}'.");
     }
 }

@@ -71,12 +71,12 @@ internal static class EmblemModels
 
     private static void Backpack(MeshBuilder mesh)
     {
-        mesh.Plate(Clay, 0.9f, 1.05f, 0.4f, 0.2f).Plate(Clay.Shade(0.8f), 1.14f, 0.5f, 0.26f, 0.1f);
+        mesh.Plate(Teal, 0.9f, 1.05f, 0.4f, 0.2f).Plate(Teal.Shade(0.8f), 1.14f, 0.5f, 0.26f, 0.1f);
         mesh.At(0, 0.52f, 0).Arch(DarkWood, 0.16f, 0.07f);
-        mesh.At(0, 0.3f, -0.04f).Plate(Wood.Shade(0.85f), 0.94f, 0.5f, 0.44f, 0.18f);
+        mesh.At(0, 0.3f, -0.04f).Plate(Wood, 0.94f, 0.5f, 0.44f, 0.18f);
         mesh.At(0, -0.28f, -0.22f).Plate(PaleWood, 0.58f, 0.32f, 0.14f, 0.08f);
-        foreach (var strap in mesh.At(0, 0.2f, -0.27f).Row(2, 0.44f))
-            strap.Plate(DarkWood, 0.11f, 0.5f, 0.04f, 0.03f).At(0, -0.12f, -0.02f).Plate(Yellow, 0.17f, 0.14f, 0.04f, 0.03f);
+        mesh.At(0, 0.22f, -0.27f).Plate(DarkWood, 0.16f, 0.54f, 0.04f, 0.03f)
+            .At(0, -0.14f, -0.02f).Plate(Yellow, 0.26f, 0.2f, 0.04f, 0.04f);
     }
 
     private static void Clipboard(MeshBuilder mesh)
@@ -158,7 +158,7 @@ internal static class EmblemModels
 
     private static void Axe(MeshBuilder mesh)
     {
-        var head = mesh.Roll(-32).Plate(Wood, 0.15f, 1.4f, 0.1f, 0.06f).At(0, 0.42f, 0);
+        var head = mesh.Roll(-32).Plate(PaleWood, 0.18f, 1.15f, 0.1f, 0.06f).At(0, 0.32f, 0);
         head.Prism(Slate, 0.15f, (-0.14f, -0.13f), (0.16f, -0.13f), (0.16f, 0.15f), (-0.14f, 0.15f), (-0.44f, 0.24f), (-0.44f, -0.3f));
         head.Prism(Tin.Shade(1.15f), 0.12f, (-0.44f, -0.3f), (-0.44f, 0.24f), (-0.55f, 0.28f), (-0.61f, -0.04f), (-0.54f, -0.37f));
     }

@@ -3,7 +3,7 @@ namespace Khutir.Content;
 /// <summary>Every icon by its id. Each is the portrait of a model, drawn the first time that it is shown.</summary>
 public static class Icons
 {
-    private const int Size = 160;
+    private const int Size = 256;
 
     private static readonly Vector2 FromTheFarmCamera = new(28, 26);
     private static readonly Vector2 FromAbove = new(28, 42);

@@ -3,6 +3,8 @@ namespace Khutir.Content;
 /// <summary>The whole interface of the player's farm, from the back to the front.</summary>
 internal static class FarmCanvas
 {
+    private static readonly Insets BetweenBars = new(0, Theme.Gap + TopBar.Height + Theme.Snug, 0, BottomBar.Height + 2 * Theme.Gap);
+
     public static Widget Build()
     {
         var canvas = new Widget("Canvas").With(
@@ -19,7 +21,7 @@ internal static class FarmCanvas
 
     /// <summary>The windows that open between the bars, and leave both the bars and the farm in reach.</summary>
     private static Widget Windows() =>
-        new Widget("Windows") { Margin = new Insets(0, TopBar.Height + 16, 0, BottomBar.Height + 20) }.With(new OneWindowAtATime()).With(
+        new Widget("Windows") { Margin = BetweenBars }.With(new OneWindowAtATime()).With(
             ShopWindow.Build(),
             InventoryWindow.Build(),
             OrdersWindow.Build(),
@@ -34,10 +36,10 @@ internal static class FarmCanvas
             DecorWindows.Actions(),
             DecorWindows.Dismantling(),
 
-            SeedWindow.Build(),
+            PlantingWindows.Seeds(),
+            PlantingWindows.FruitTrees(),
             WateringWindow.Build(),
-            TreeWindows.Chop(),
-            TreeWindows.FruitTrees(),
+            ChopWindow.Build(),
 
             MachineWindows.Pump(),
             MachineWindows.Toilet(),

@@ -2,14 +2,11 @@ namespace Khutir.Content;
 
 internal static class StorageWindows
 {
-    public static Window Silo() => new Window("SiloMenu", "Силос", 460).With(
+    public static Window Silo() => new Window("SiloMenu", "Силос", Theme.NarrowWindow).AsSheet().WithDemolition().With(
         Ui.Portrait("silo", Ui.Strong("SiloTitleText", size: Theme.LargeText)),
-        Ui.Row(
-            Ui.DemolishButton(),
-            Ui.Spring(),
-            Ui.Button("MarketSellButton", "Продати", icon: Ids.Wheat).Sized(width: 180)));
+        Ui.Button("MarketSellButton", "Продати", icon: Ids.Wheat));
 
-    public static Window Cistern() => new Window("CisternMenu", "", 460, titleName: "CisternTitleText").With(
-        Ui.Portrait("cistern", Ui.Strong("CisternStatusText", size: Theme.LargeText)),
-        Ui.DemolishButton());
+    public static Window Cistern() =>
+        new Window("CisternMenu", "", Theme.NarrowWindow, titleName: "CisternTitleText").AsSheet().WithDemolition()
+            .With(Ui.Portrait("cistern", Ui.Strong("CisternStatusText", size: Theme.LargeText)));
 }

@@ -2,19 +2,24 @@ namespace Khutir.Content;
 
 internal static class InventoryWindow
 {
-    private static readonly Template Card = new("StorageCard", () => Ui.Card().Sized(height: 140).With(
-        Ui.Icon(null, 72).Growing(),
-        Ui.Strong("Caption", size: 16).Lines(2)));
+    private static readonly Template Card = new("StorageCard", () => Ui.Card(tint: Theme.Pale).With(
+        Ui.Picture(Theme.CardIcon),
+        Ui.Inked("Caption", size: Theme.SmallText).Lines(2)));
 
-    public static Window Build() => new Window("InventoryPanel", "", 860, Window.FullHeight).With(
-        Ui.Row(
-            Ui.Tab("ProductsTab", "Продукти", () => !Inventory.isDecorTabActive, () => Inventory.ButtonClick_SwitchToProductsTabCustom()),
-            Ui.Tab("DecorTab", "Декор", () => Inventory.isDecorTabActive, () => Inventory.ButtonClick_SwitchToDecorTabCustom())),
-        Ui.List(Ui.Cards(columns: 5), "Тут поки що порожньо"),
-        new Widget { Height = Theme.ButtonHeight }.With(
-            Ui.DemolishButton("Знести склад").Hidden(),
-            Ui.Row(Ui.Icon("backpack", 36), Ui.Strong("StorageText")).Aligned(Align.Center),
-            Ui.Button("ExchangeButton", "Ринок", Tints.Blue, "market").Sized(width: 190).Aligned(Align.End)));
+    public static Window Build()
+    {
+        var list = Ui.List(Ui.Cards(columns: 5), "backpack", "Тут поки що порожньо");
+        var stock = Ui.Row(Ui.Icon("backpack", Theme.ButtonIcon), Ui.Strong("StorageText").Left().Lines(1).Growing());
+        var window = new Window("InventoryPanel", "", Theme.WideWindow, Theme.TallWindow).WithDemolition("Знести склад").With(
+            Ui.Row(
+                stock.Sized(width: Theme.LongButton),
+                Tab("ProductsTab", "Продукти", isDecor: false, list),
+                Tab("DecorTab", "Декор", isDecor: true, list),
+                Ui.Button("ExchangeButton", "Ринок", Tints.Blue, "market").Sized(width: Theme.LongButton)),
+            list);
+        window.Get<Button>("DeleteButton").Hide();
+        return window;
+    }
 
     /// <summary>The manager also writes into the bars and the notices, so it is made once the whole canvas stands.</summary>
     public static InventoryUI Manager(Widget canvas)
@@ -33,5 +38,20 @@ internal static class InventoryWindow
             storageFullWarningText = canvas.Get<Label>("WarningText"),
             cropInfoTooltipText = canvas.Get<Label>("TooltipText"),
         };
+    }
+
+    /// <summary>Lit while it is the chosen one.</summary>
+    private static Button Tab(string name, string caption, bool isDecor, Widget list)
+    {
+        var tab = Ui.Button(name, caption).Growing();
+        tab.OnClick = () =>
+        {
+            list.Get<ScrollView>("List").Offset = 0;
+            if (isDecor)
+                Inventory.ButtonClick_SwitchToDecorTabCustom();
+            else
+                Inventory.ButtonClick_SwitchToProductsTabCustom();
+        };
+        return tab.With(new Binding(() => tab.Color = Inventory.isDecorTabActive == isDecor ? Theme.Plain : Theme.Quiet));
     }
 }

@@ -4,9 +4,10 @@ internal static class LevelUpWindow
 {
     public static Widget Build()
     {
-        var message = Ui.Text("CongratulationText", size: 21);
+        var message = Ui.Text("CongratulationText");
         var ok = Ui.Button("OkButton", "Чудово!", Tints.Possible);
-        var dialog = Ui.Dialog("LevelUpWindow", new Window("", "Новий рівень", 480).With(Ui.Icon("xp", 84), message, ok));
+        var star = new Panel { Skin = Skins.Sunburst, Padding = Theme.Wide }.With(Ui.Icon("xp", Theme.LargeIcon));
+        var dialog = Ui.Dialog("LevelUpWindow", new Window("", "Новий рівень", Theme.NarrowWindow).With(star, message, ok));
         return dialog.With(new LevelUpWindowUI { windowPanel = dialog, congratulationText = message, closeButton = ok });
     }
 }

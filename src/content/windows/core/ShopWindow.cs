@@ -2,18 +2,16 @@ namespace Khutir.Content;
 
 internal static class ShopWindow
 {
-    private static readonly Template Card = new("BuildCard", () => Ui.Card().Sized(height: 200).Spaced(2).With(
-        Ui.Strong("BuildingNameText").Lines(1),
-        Ui.Icon(null, 72).Growing(),
-        Ui.Text("InfoText", size: 14).Lines(2),
-        Ui.Hollow().Spaced(0).Padded(Theme.Tight).With(
-            Ui.Strong("PriceText", size: 17).Lines(1),
-            Ui.Strong("LockText", size: 14).Lines(1))));
+    private static readonly Template Card = new("BuildCard", () => Ui.Ware(
+        Theme.LargeIcon,
+        Ui.Strong("BuildingNameText"),
+        Ui.Text("InfoText", size: Theme.FineText).Lines(2),
+        Ui.PriceTag(Ui.Strong("PriceText", size: Theme.SmallText), Ui.Strong("LockText", size: Theme.FineText))));
 
     public static Widget Build()
     {
-        var cards = Ui.Cards(columns: 5);
-        var window = new Window("ShopPanel", "Магазин", 1020, Window.FullHeight).With(Ui.List(cards));
+        var cards = Ui.Cards(columns: 4);
+        var window = new Window("ShopPanel", "Магазин", Theme.FullWindow, Theme.TallWindow).With(Ui.List(cards));
         return Ui.Host(
             window,
             new BuildMenuGenerator { contentContainer = cards, buildingItemPrefab = Card },

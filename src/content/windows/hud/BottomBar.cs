@@ -5,8 +5,10 @@ internal static class BottomBar
 {
     public const float Height = 82;
 
+    private const float ToolWidth = 112;
+
     public static Widget Build() =>
-        new Widget("BottomHUD_Container") { Flow = Flow.Row, Height = Height, AlignY = Align.End, Margin = Theme.Gap }.Spaced(6).With(
+        Ui.Bar("BottomHUD_Container", Height, Align.End).With(
             Hint(),
             Ui.Spring(),
             Tool("ShopButton", "shop", "Магазин", () => Shop.ToggleShopWindow(true)),
@@ -18,16 +20,16 @@ internal static class BottomBar
 
     private static Button Tool(string name, string icon, string caption, Action open)
     {
-        var tool = Ui.Card(name).Sized(width: 112).Spaced(0).Padded(new Insets(4, 4, 4, 4 + Skins.Lip));
+        var tool = Ui.Card(name, Theme.Pale).Sized(width: ToolWidth).Spaced(0);
         tool.OnClick = open;
-        return tool.With(Ui.Icon(icon, 50), Ui.Strong("Caption", caption, 16).Lines(1));
+        return tool.With(Ui.Icon(icon, Theme.BarIcon).Growing(), Ui.Inked("Caption", caption, Theme.SmallText).Lines(1));
     }
 
     private static Panel Hint()
     {
         var line = Ui.Text("HintText", size: Theme.SmallText).Left();
-        return new Panel { Skin = Skins.Patch, Color = Theme.Bark with { A = 0.6f }, LetsPointerThrough = true, AlignY = Align.End }
-            .Padded(new Insets(12, 6))
+        return new Panel { Skin = Skins.Patch, Color = Theme.Bark with { A = 0.75f }, LetsPointerThrough = true, AlignY = Align.End }
+            .Padded(new Insets(Theme.Gap, Theme.Snug))
             .With(line)
             .With(new Binding(() => line.Text = Advice()));
     }

@@ -3,15 +3,15 @@ namespace Khutir.Content;
 /// <summary>The orders hang side by side as paper notes, above the three ways to get new ones.</summary>
 internal static class OrdersWindow
 {
-    private const float RewardText = 18;
+    private const float CardHeight = 378;
 
-    private static readonly Template Card = new("OrderCard", () => Notes.Sheet().Sized(height: 344).With(
+    private static readonly Template Card = new("OrderCard", () => Notes.Sheet().Sized(height: CardHeight).With(
         Notes.Heading("ClientText"),
-        Notes.Medallion(124).Growing(),
-        Notes.Writing("DetailsText", 18, isBold: true).Lines(1),
+        Ui.Picture(Theme.HugeIcon).Growing(),
+        Ui.Inked("DetailsText").Lines(1),
         Notes.Strip().With(
             Ui.Column(RewardIcon(Ids.Gold), RewardIcon("xp")).Spaced(0),
-            Notes.Writing("RewardText", RewardText, isBold: true).Left().Lines(2).Growing()),
+            Ui.Inked("RewardText").Left().Lines(2).Growing()),
         Ui.Button("CompleteButton", "")));
 
     public static Widget Build()
@@ -20,9 +20,9 @@ internal static class OrdersWindow
         var free = Ui.Button("FreeRefreshButton", "", icon: "clock").Growing();
         var rewarded = Ui.Button("AdRefreshButton", "", icon: "video").Growing();
         var paid = Ui.Button("GemRefreshButton", $"ОНОВИТИ ЗА {OrderBoardManager.RefreshPriceGems} АЛМАЗ", icon: Ids.Gems).Growing();
-        var demolish = Ui.DemolishButton("Знести гараж");
-        var window = new Window("OrderBoardPanel", "", 1220, 520).With(Ui.List(cards, "Завантаження…"), Ui.Row(free, rewarded, paid));
-        window.WithInHeader(demolish);
+        var window = new Window("OrderBoardPanel", "", Theme.FullWindow, Theme.TallWindow).WithDemolition("Знести гараж").With(
+            Ui.List(cards, "orders", "Завантаження…"),
+            Ui.Row(free, rewarded, paid));
 
         var board = new OrderBoardManager
         {
@@ -30,7 +30,7 @@ internal static class OrdersWindow
             ordersContainer = cards,
             orderPrefab = Card,
             boardMainTitleText = window.Title,
-            deleteGarageButton = demolish,
+            deleteGarageButton = window.Get<Button>("DeleteButton"),
             freeRefreshButton = free,
             adRefreshButton = rewarded,
         };
@@ -41,5 +41,5 @@ internal static class OrdersWindow
     }
 
     /// <summary>As tall as the line that it stands beside.</summary>
-    private static Image RewardIcon(string id) => Notes.Token(id, RewardText * Fonts.LineHeight);
+    private static Image RewardIcon(string id) => Ui.Icon(id, Theme.BodyText * Fonts.LineHeight);
 }

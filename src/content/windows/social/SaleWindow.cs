@@ -9,7 +9,7 @@ internal static class SaleWindow
         var (stock, prices) = (Ui.Strong("AvailableCountText").Lines(1), Ui.Text("MaxPriceText").Tinted(Theme.Honey).Lines(1));
         var (amount, price) = (Ui.Field("AmountField", "", LongestNumber), Ui.Field("PriceField", "", LongestNumber));
         var confirm = Ui.Button("ConfirmSaleButton", "Виставити на ринок", Tints.Possible, "market");
-        var window = new Window("", "", 560).With(
+        var window = new Window("", "", Theme.NarrowWindow).With(
             Ui.Portrait(null, stock, prices),
             Ui.Row(Captioned("backpack", "Кількість", amount), Captioned(Ids.Gold, "Ціна за штуку", price)),
             confirm);
@@ -29,5 +29,5 @@ internal static class SaleWindow
     }
 
     private static Widget Captioned(string icon, string caption, TextField field) =>
-        Ui.Column(Ui.Row(Ui.Icon(icon, 28), Ui.Text("", caption)).Spaced(6), field).Spaced(Theme.Tight).Growing();
+        Ui.Column(Ui.Row(Ui.Icon(icon, Theme.SmallIcon), Ui.Note(caption)).Spaced(Theme.Snug), field).Spaced(Theme.Tight).Growing();
 }
