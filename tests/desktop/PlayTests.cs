@@ -23,7 +23,13 @@ public sealed class PlayTests : IDisposable
     public async Task The_mouse_moves_the_picture_of_the_farm_and_brings_it_back(string there, string back)
     {
         using var game = Play("--window", "800x600");
-        await Eventually.Holds(ShowsMeadow);
+
+        // A newcomer sees the farm only after naming it.
+        await Eventually.Holds(() =>
+        {
+            _display.Act("mousemove 300 250 key a Return");
+            return ShowsMeadow();
+        });
 
         // Tried again if the farm was still arriving when the first picture was taken.
         await Eventually.Holds(() =>
