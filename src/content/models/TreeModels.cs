@@ -94,10 +94,10 @@ public static class TreeModels
     private static void Willow(MeshBuilder mesh)
     {
         const int Tresses = 12;
-        var leaves = Color.Lerp(Sage, Lime, 0.5f);
+        var leaves = Color.Lerp(Sage, PaleLeaf, 0.4f);
         Trunk(mesh, DarkWood, 0.13f, 1.2f);
-        mesh.Mottled().Loft(leaves.Shade(0.88f), Ring(0.6f, 0.38f, 0.3f), Ring(0.58f, 1.05f), Ring(0.3f, 1.4f));
-        mesh.Yaw(30).Mottled().Loft(leaves, Ring(0.58f, 0.95f, 0.3f), Ring(0.46f, 1.55f), Ring(0.26f, 1.76f), Ring(0, 1.82f));
+        mesh.Mottled().Loft(Sage, Ring(0.62f, 0.52f, 0.26f), Ring(0.52f, 1.15f), Ring(0.3f, 1.4f));
+        mesh.Yaw(30).Mottled().Loft(leaves, Ring(0.58f, 1, 0.26f), Ring(0.46f, 1.55f), Ring(0.26f, 1.76f), Ring(0, 1.82f));
 
         // Every other point is drawn up by the fringe, so that the hem hangs in tresses.
         static Vector3[] Ring(float radius, float y, float fringe = 0) =>
