@@ -51,8 +51,7 @@ public static partial class DecorModels
             float height = 0.66f - i * 0.022f;
             var stalk = mesh.At(0, 0.12f, 0).Yaw(i * Plants.GoldenAngle).Pitch(14 * MathF.Sqrt(i));
             stalk.Spike(Leaf, 0.02f, height);
-            stalk.At(0, height - 0.06f, 0).Lathe(petals[i % petals.Length], 5, (0, 0), (0.11f, 0.07f))
-                .At(0, 0.07f, 0).Blossom(petals[i % petals.Length], 0.11f);
+            stalk.At(0, height, 0).Blossom(petals[i % petals.Length], 0.11f);
         }
     }
 

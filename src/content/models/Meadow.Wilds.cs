@@ -29,12 +29,15 @@ public static partial class Meadow
     private static void Undergrowth(MeshBuilder mesh, Vector3 place, float luck)
     {
         if (luck < 0.1f)
-            mesh.Scale(1.3f, 0.8f, 1).Ball(Stone, 0.34f).At(0.36f, 0, 0.2f).Ball(Stone.Shade(0.9f), 0.17f, 4, 2);
+            Boulder(mesh);
         else if (luck < 0.36f)
             Bush(mesh, Color.Lerp(Leaf, DarkLeaf, luck * 2.5f));
         else
             Flowers(mesh, WildFlowers[(int)(Noise.Smooth(place.X / 4, place.Z / 4 + 9) * 9) % WildFlowers.Length]);
     }
+
+    private static void Boulder(MeshBuilder mesh) =>
+        mesh.Scale(1.3f, 0.8f, 1).Ball(Stone, 0.34f).At(0.36f, 0, 0.2f).Ball(Stone.Shade(0.9f), 0.17f, 4, 2);
 
     private static void Bush(MeshBuilder mesh, Color leaves)
     {
@@ -57,7 +60,7 @@ public static partial class Meadow
     {
         const int Sides = 18;
         Color shallows = Color.Lerp(Water, Sage, 0.35f), deep = Color.Lerp(Water, Blue, 0.45f);
-        mesh.Mottled(0.03f).Loft(Sand, Shore(1.12f, 0), Shore(1, 0.07f), Shore(0.94f, 0.02f));
+        mesh.Mottled().Loft(SunnyGrass, Shore(1.16f, 0), Shore(1.02f, 0.08f)).Loft(Sand, Shore(1.02f, 0.08f), Shore(0.94f, 0.02f));
         mesh.Mottled(0.02f).Loft(shallows, Shore(0.94f, 0.02f), Shore(0.78f, 0.02f))
             .Loft(Color.Lerp(shallows, deep, 0.6f), Shore(0.78f, 0.02f), Shore(0.52f, 0.02f))
             .Loft(deep, Shore(0.52f, 0.02f), Shore(0, 0.02f));
@@ -65,6 +68,8 @@ public static partial class Meadow
             Reeds(mesh.At(Shore(0.92f, 0)[i]).Yaw(i * 70));
         foreach (var i in (int[])[2, 5, 6, 14])
             mesh.At(Shore(0.66f, 0.04f)[i]).Disc(Leaf, 6, 0.24f).At(0.05f, 0.02f, 0).Blossom(i % 2 == 0 ? Whitewash : Pink, 0.1f);
+        foreach (var i in (int[])[8, 11, 16, 17])
+            Boulder(mesh.At(Shore(1, 0.05f)[i]).Yaw(i * 70).Scale(0.7f).Mottled());
         Goose(mesh.At(0.2f, 0, -0.6f).Yaw(-140));
         Goose(mesh.At(0.7f, 0, 0.5f).Yaw(-100));
 

@@ -7,8 +7,8 @@ public static partial class Meadow
 {
     private const float LevelReach = 24.5f;
     private const float FarReach = 170;
-    private const int TilesAcross = 4;
-    private const int CellsInTile = 11;
+    private const int TilesAcross = 11;
+    private const int CellsInTile = 4;
     private const int Middle = TilesAcross * CellsInTile / 2;
     private const float SmallestCell = 2.4f;
     private const float CornerDrift = 0.9f;
@@ -19,7 +19,7 @@ public static partial class Meadow
     private static readonly Color DeepGrass = Color.Hex(0x4F8C42);
     private static readonly Color SunnyGrass = Color.Hex(0x8CAF4C);
 
-    /// <summary>In tiles, so that those behind the camera are not drawn.</summary>
+    /// <summary>In tiles, so that those out of sight are not drawn.</summary>
     public static Model Ground => field ??= Tiled(nameof(Ground), (mesh, column, row) =>
     {
         if (Math.Max(Math.Abs(column + 0.5f), Math.Abs(row + 0.5f)) < CellsUnderLawn)

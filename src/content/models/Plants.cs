@@ -48,7 +48,7 @@ internal static class Plants
     {
         mesh.Spike(Leaf, 0.035f, height);
         mesh.At(0, height * 0.35f, 0).Yaw(70).Rosette(Leaf, 2, 0.27f, 0.22f, 65);
-        mesh.At(0, height, -0.02f).Pitch(-22).Scale(0.25f).SunflowerHead(9);
+        mesh.At(0, height, -0.02f).Pitch(-16).Scale(0.25f).SunflowerHead(9);
     }
 
     /// <summary>A ribbed pumpkin, one unit wide.</summary>

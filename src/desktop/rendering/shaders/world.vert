@@ -33,12 +33,14 @@ void main() {
   depth = gl_Position.w;
   shadowPoint = (toSun * (point + vec4(facing * texelSize * shadowLift, 0))).xyz * 0.5 + 0.5;
 
-  // A ghost is paler, brighter and denser than it asks: red over green leaves would be black, and thin green is lost on grass.
-  vec3 paint = mix(color.rgb, vec3(1), ghostliness * 0.75) * tint.rgb;
-  float opacity = pow(color.a * tint.a, 0.4);
+  // A ghost keeps only its model's lights and darks, since red over green leaves would be black. It is paler and denser than it
+  // asks, since thin green is lost on grass.
+  float lightness = 0.4 + 0.6 * dot(color.rgb, vec3(0.4, 0.45, 0.15));
+  vec3 paint = mix(color.rgb * tint.rgb, lightness * mix(tint.rgb, vec3(1), 0.28), ghostliness);
+  float opacity = pow(color.a * tint.a, 0.22);
 
   // Light adds up in linear terms, and a square root is close enough to sRGB.
-  vec3 ambient = mix(groundLight, skylight, facing.y * 0.5 + 0.5) + ghostliness * 0.25;
+  vec3 ambient = mix(groundLight, skylight, facing.y * 0.5 + 0.5) + ghostliness * 0.15;
   inShade = vec4(paint * sqrt(ambient), opacity);
   inSun = paint * sqrt(ambient + sunlight * max(-dot(facing, sunDirection), 0));
 }
