@@ -14,7 +14,9 @@ public sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Mouse _mouse = new();
     private readonly StartUpLog _startUp = new();
-    private TimeSpan _nextStep;
+
+    // One step builds the scene and the next starts it. With both due at once, the first requests travel while the first frame is drawn.
+    private TimeSpan _nextStep = -StepLength;
 
     public void Run(CancellationToken quit)
     {

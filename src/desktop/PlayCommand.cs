@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Drawing;
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Khutir.Content;
 using Khutir.Database;
@@ -58,7 +59,9 @@ internal sealed class PlayCommand : RootCommand
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
         using var folderLock = DataFolderLock.Take(dataFolder);
+        CompileAhead(dataFolder);
         using var database = new GameDatabase(sharedDatabase, dataFolder);
+        WarmUp.Begin();
         using var window = new GameWindow(windowSize);
         using var renderer = new Renderer(window.Graphics);
         using var host = new DesktopHost(window, dataFolder, database.Address);
@@ -73,6 +76,13 @@ internal sealed class PlayCommand : RootCommand
             signal.Cancel = true;
             quit.Cancel();
         }
+    }
+
+    /// <summary>The runtime notes which methods a start needs, and the next time compiles them early, on another core.</summary>
+    private static void CompileAhead(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile("start.profile");
     }
 
     private static Uri? ParseAddress(ArgumentResult argument)

@@ -23,6 +23,8 @@ public static partial class Sounds
 
     public static AudioClip MillLoop => field ??= MakeMillLoop();
 
+    internal static AudioClip[] MakeAll() => [LevelUp, Harvest, Chop, Mowing, Hen, Cow, Flies, PumpLoop, MillLoop];
+
     // Leaves are gathered, the root pops out of the soil, and one bright note pays for it.
     private static AudioClip MakeHarvest()
     {

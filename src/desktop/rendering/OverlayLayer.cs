@@ -18,6 +18,9 @@ internal sealed class OverlayLayer : IDisposable
         gl.SetTexture(TextureParameterName.TextureMagFilter, GLEnum.Nearest);
     }
 
+    /// <summary>Whether nothing of the world shows through.</summary>
+    public bool IsOpaque { get; private set; }
+
     /// <summary>Returns whether the picture changed.</summary>
     public unsafe bool Refresh(uint width, uint height)
     {
@@ -29,10 +32,12 @@ internal sealed class OverlayLayer : IDisposable
         if (damage.IsEmpty)
             return false;
 
+        using var pixmap = _pixels!.PeekPixels();
+        IsOpaque = pixmap.ComputeIsOpaque();
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, (int)width);
         _gl.TexSubImage2D(
             TextureTarget.Texture2D, 0, damage.Left, damage.Top, (uint)damage.Width, (uint)damage.Height,
-            PixelFormat.Bgra, PixelType.UnsignedByte, (void*)_pixels!.GetAddress(damage.Left, damage.Top));
+            PixelFormat.Bgra, PixelType.UnsignedByte, (void*)_pixels.GetAddress(damage.Left, damage.Top));
         return true;
     }
 

@@ -18,7 +18,13 @@ public sealed class Renderer(GL gl) : IDisposable
     public bool Draw()
     {
         var (width, height) = ((uint)Screen.Size.X, (uint)Screen.Size.Y);
-        var hasChanged = _world.Refresh(width, height, _isStale) | _overlay.Refresh(width, height);
+        var hasChanged = _overlay.Refresh(width, height) | _isStale;
+
+        // Behind the loading screen the world is not drawn, but made ready in the frames that have nothing else to do.
+        if (!_overlay.IsOpaque || !hasChanged)
+            _world.Prepare(width, height, _isStale);
+        if (!_overlay.IsOpaque)
+            hasChanged |= _world.Draw();
         _isStale = false;
         if (!hasChanged)
             return false;

@@ -21,6 +21,8 @@ internal sealed class WorldLayer
     private readonly uint _depths;
     private (uint Width, uint Height) _size;
     private Matrix4x4 _toClip;
+    private bool _areShadowsStale;
+    private bool _isPictureStale;
 
     public WorldLayer(GL gl)
     {
@@ -39,8 +41,8 @@ internal sealed class WorldLayer
         gl.ClearColor(Haze.X, Haze.Y, Haze.Z, 1);
     }
 
-    /// <summary>Draws again what has changed, or all of it when <paramref name="isStale"/>. Returns whether it drew.</summary>
-    public bool Refresh(uint width, uint height, bool isStale)
+    /// <summary>Hands the scene to the GPU, and notes what must be drawn again: all of it when <paramref name="isStale"/>.</summary>
+    public void Prepare(uint width, uint height, bool isStale)
     {
         var camera = Camera.Main;
         var toClip = camera is null ? default : camera.View * camera.Projection;
@@ -51,16 +53,23 @@ internal sealed class WorldLayer
         if (camera is not null)
             Gather(camera);
 
-        var shadowsChanged = _casters.Commit() | isStale;
-        if (!(_solids.Commit() | _ghosts.Commit() | shadowsChanged))
+        _areShadowsStale |= _casters.Commit() | isStale;
+        _isPictureStale |= _solids.Commit() | _ghosts.Commit() | _areShadowsStale;
+    }
+
+    /// <summary>Returns whether there was anything new to draw.</summary>
+    public bool Draw()
+    {
+        if (!_isPictureStale)
             return false;
 
         _gl.Enable(EnableCap.DepthTest);
-        if (shadowsChanged)
+        if (_areShadowsStale)
             _shadows.Draw(_casters);
         DrawSolids();
         DrawGhosts();
         _gl.Disable(EnableCap.DepthTest);
+        _areShadowsStale = _isPictureStale = false;
         return true;
     }
 
