@@ -26,11 +26,8 @@ internal readonly struct Box(Vector3 center, Vector3 halfSize, Quaternion rotati
     public float? Cast(Ray ray)
     {
         // Worked out directly: the solver can report a hit far away for a ray that passes by.
-        var (origin, direction) = (Unturn(ray.Origin - center), Unturn(ray.Direction));
-        var (low, high) = ((-halfSize - origin) / direction, (halfSize - origin) / direction);
-        var (entries, exits) = (Vector3.MinNumber(low, high), Vector3.MaxNumber(low, high));
-        var entry = Math.Max(entries.X, Math.Max(entries.Y, entries.Z));
-        return entry > 0 && entry <= Math.Min(exits.X, Math.Min(exits.Y, exits.Z)) ? entry : null;
+        var (entry, exit) = Cross(ray, halfSize);
+        return entry > 0 && entry <= exit ? entry : null;
     }
 
     /// <summary>How far a sphere travels before it touches. One that touches already is stopped only if it heads further in.</summary>
@@ -38,6 +35,11 @@ internal readonly struct Box(Vector3 center, Vector3 halfSize, Quaternion rotati
     {
         if (Overlaps(ray.Origin, radius))
             return Vector3.Dot(Inward(ray.Origin), ray.Direction) > Thinnest ? 0 : null;
+
+        // Most boxes near a long way lie well off it, and are not worth the solver's time.
+        var (entry, exit) = Cross(ray, halfSize + new Vector3(radius));
+        if (entry > exit)
+            return null;
 
         var meets = NarrowPhase.Sweep(
             SupportPrimitives.CreateSphere(radius), Shape, JQuaternion.Identity, Rotation, ray.Origin, Center, ray.Direction, JVector.Zero,
@@ -47,6 +49,15 @@ internal readonly struct Box(Vector3 center, Vector3 halfSize, Quaternion rotati
 
     public Vector3 Nearest(Vector3 point) =>
         center + Vector3.Transform(Vector3.Clamp(Unturn(point - center), -halfSize, halfSize), rotation);
+
+    /// <summary>Where the ray's line enters and leaves this box, were it of that size. It misses if it leaves first.</summary>
+    private (float Entry, float Exit) Cross(Ray ray, Vector3 reach)
+    {
+        var (origin, direction) = (Unturn(ray.Origin - center), Unturn(ray.Direction));
+        var (low, high) = ((-reach - origin) / direction, (reach - origin) / direction);
+        var (entries, exits) = (Vector3.MinNumber(low, high), Vector3.MaxNumber(low, high));
+        return (Math.Max(entries.X, Math.Max(entries.Y, entries.Z)), Math.Min(exits.X, Math.Min(exits.Y, exits.Z)));
+    }
 
     private Vector3 Unturn(Vector3 offset) => Vector3.Transform(offset, Quaternion.Conjugate(rotation));
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Khutir.Platform;
 
@@ -29,7 +30,8 @@ public readonly struct LiveComponents<T> : IEnumerable<T> where T : class
     {
         private int _index = -1;
 
-        public readonly T Current => (T)(object)components[_index];
+        // The list holds nothing else, and a checked cast to an interface costs more than most updates do.
+        public readonly T Current => Unsafe.As<T>(components[_index]);
 
         readonly object IEnumerator.Current => Current;
 

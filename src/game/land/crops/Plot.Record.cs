@@ -11,6 +11,7 @@ public sealed partial class Plot : ISyncReceiver
 
         (plotId, currentState, cropType, plantedAtTime, lastWateredAtTime) = (Owner.Name, state, crop, plantedAt, Ids.None);
         CacheDefaultScales();
+        RefreshVisualsByState();
         if (state == Planted && !NeighborFarmLoader.IsVisiting)
             Run(LoadLastWateredTimeFromCloudRoutineCustom());
 
@@ -20,10 +21,7 @@ public sealed partial class Plot : ISyncReceiver
             Grow();
         }
         else
-        {
             isTimeCached = false;
-            RefreshVisualsByState();
-        }
     }
 
     public IEnumerator<Wait> LoadLastWateredTimeFromCloudRoutineCustom()

@@ -5,8 +5,13 @@ public sealed partial class Plot
     private const float FreshSproutProgress = 0.01f;
     private const float ShortestSproutShare = 0.1f;
 
+    /// <summary>Less than a pixel. Growing in such steps spares the rules most of their work, and a still farm many frames.</summary>
+    private const float SmallestGrowth = 0.002f;
+
     /// <summary>One row for each crop.</summary>
     public CropVisualData[] cropVisuals = [];
+
+    private float _shownProgress;
 
     public void RefreshVisualsByState() => UpdateVisuals_Progress(currentState switch
     {
@@ -17,6 +22,7 @@ public sealed partial class Plot
 
     public void UpdateVisuals_Progress(float progress)
     {
+        _shownProgress = progress;
         var isRipe = progress >= 1 || currentState == Ripe;
         foreach (var visual in cropVisuals)
         {

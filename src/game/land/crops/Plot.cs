@@ -124,7 +124,9 @@ public sealed partial class Plot : Component, IUpdatable, ITappable, ISwipeable
         var (elapsed, duration) = (Times.SecondsSince(cachedPlantedDateTime), GetCurrentCropDurationInSeconds());
         if (elapsed >= duration)
             currentState = Ripe;
-        UpdateVisuals_Progress(currentState == Ripe ? 1 : (float)(elapsed / duration));
+        var progress = currentState == Ripe ? 1 : (float)(elapsed / duration);
+        if (progress >= 1 || Math.Abs(progress - _shownProgress) >= SmallestGrowth)
+            UpdateVisuals_Progress(progress);
         return currentState == Ripe;
     }
 
