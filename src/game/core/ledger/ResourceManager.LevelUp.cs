@@ -8,13 +8,13 @@ public sealed partial class ResourceManager
     public AudioClip? levelUpSound;
     public SoundSource? hudAudioSource;
 
-    /// <summary>The whole reward for one level. Its energy ignores the cap.</summary>
-    public void AddEnergyOnLevelUp()
+    /// <summary>The whole reward for the levels just gained. Its energy ignores the cap.</summary>
+    public void AddEnergyOnLevelUp(int levels = 1)
     {
         if (levelUpSound is not null)
             hudAudioSource?.PlayOnce(levelUpSound);
-        SetEnergy(Amounts.Add(currentEnergy, LevelUpEnergy));
-        Gain(Ids.Gems, LevelUpGems);
+        SetEnergy(Amounts.Add(currentEnergy, levels * LevelUpEnergy));
+        Gain(Ids.Gems, levels * LevelUpGems);
         ShowDynamicLevelUpNotificationCustom();
     }
 

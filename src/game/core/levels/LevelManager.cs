@@ -25,14 +25,17 @@ public sealed class LevelManager : Singleton<LevelManager>
     {
         currentXp = Amounts.Add(currentXp, amount);
         Log.Info($"[Досвід] Отримано +{amount} XP! Поточний прогрес: {currentXp}/{XpRequired}");
-        while (currentXp >= XpRequired)
+        var levelsGained = 0;
+        for (; currentXp >= XpRequired; levelsGained++)
         {
             currentXp -= XpRequired;
             currentLevel = Amounts.Add(currentLevel, 1);
             Log.Warning($"[LEVEL UP] Вітаємо! Новий рівень ферми: {currentLevel}");
-            ResourceManager.Instance?.AddEnergyOnLevelUp();
         }
 
+        // Paid in one go, since a damaged document can hold the experience of thousands of levels.
+        if (levelsGained > 0)
+            ResourceManager.Instance?.AddEnergyOnLevelUp(levelsGained);
         UpdateUI();
         Save();
     }
