@@ -1,7 +1,8 @@
 namespace Khutir.Harness;
 
 /// <summary>The wire between the game and the database, on which chosen requests can be failed or held back.</summary>
-public sealed class ScriptedNetwork() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 16 })
+public sealed partial class ScriptedNetwork()
+    : DelegatingHandler(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 16 })
 {
     private readonly Lock _lock = new();
     private readonly List<SeenRequest> _requests = [];
@@ -16,7 +17,7 @@ public sealed class ScriptedNetwork() : DelegatingHandler(new SocketsHttpHandler
 
     internal int RequestCount => Locked(() => _requests.Count);
 
-    internal int HeldCount => Locked(() => _held.Count);
+    internal int HeldCount => Locked(() => _held.Count + _trips.Count);
 
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
@@ -67,7 +68,9 @@ public sealed class ScriptedNetwork() : DelegatingHandler(new SocketsHttpHandler
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        return await base.SendAsync(request, cancellationToken);
+        return await (Weather is null ? Send() : Travel(seen, Send, cancellationToken));
+
+        Task<HttpResponseMessage> Send() => base.SendAsync(request, cancellationToken);
     }
 
     private Rule Add(Rule rule)

@@ -75,6 +75,15 @@ public sealed partial class TestGame
         eye.Position += new Vector3(x, FarmGrid.GroundHeight, z) - Focus(eye);
     }
 
+    /// <summary>Scrolls a widget into view, and gives its middle on the screen. Something may still cover it.</summary>
+    public static Vector2 ScrollTo(Widget target)
+    {
+        Overlay.LayOut();
+        if (target.Nearest<ScrollView>() is { } list)
+            list.Offset += target.CanvasArea.Center.Y - list.CanvasArea.Center.Y;
+        return Overlay.ToScreen(target.CanvasArea.Center);
+    }
+
     public void Click(Vector2 screenPoint) => Post(new Down(0, screenPoint), new Up(0, screenPoint));
 
     public void Post(params IEnumerable<InputEvent> events)
@@ -87,11 +96,7 @@ public sealed partial class TestGame
     /// <summary>Scrolls to a widget if need be, and returns the point on the screen at which a click meets it.</summary>
     public static Vector2 Reach<T>(T target) where T : Widget
     {
-        Overlay.LayOut();
-        if (target.Nearest<ScrollView>() is { } list)
-            list.Offset += target.CanvasArea.Center.Y - list.CanvasArea.Center.Y;
-
-        var point = Overlay.ToScreen(target.CanvasArea.Center);
+        var point = ScrollTo(target);
         var met = Overlay.WidgetAt(point);
         return met?.Nearest<T>() == target ? point : throw new InvalidOperationException($"{target} is out of reach, behind '{met}'.");
     }

@@ -83,6 +83,7 @@ public sealed partial class TestGame : IDisposable
         AwaitRequests();
         _engine!.Step();
         AwaitRequests();
+        Network.MoveTraffic(AwaitRequests);
         Host.ThrowIfGameDid();
     }
 
@@ -138,7 +139,9 @@ public sealed partial class TestGame : IDisposable
     private void AwaitRequests()
     {
         var deadline = Environment.TickCount64 + Patience.TotalMilliseconds;
-        for (var spinner = new SpinWait(); Web.Running > Network.HeldCount; spinner.SpinOnce(sleep1Threshold: 200))
+
+        // The held ones are counted first: meanwhile they can only become more, while the running ones come and go.
+        for (var spinner = new SpinWait(); Network.HeldCount < Web.Running; spinner.SpinOnce(sleep1Threshold: 200))
         {
             if (Environment.TickCount64 > deadline)
                 throw new TimeoutException("The database has stopped answering.");
