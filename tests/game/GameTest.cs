@@ -1,4 +1,5 @@
 using System.Globalization;
+using Khutir.Content;
 using Khutir.Harness;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -14,6 +15,9 @@ public abstract class GameTest : IDisposable
         Game = new TestGame(seed);
     }
 
+    /// <summary>The level at which nothing is locked any more.</summary>
+    protected static int TopLevel => Catalogs.Buildable.Max(item => item.requiredLevel);
+
     protected TestGame Game { get; }
 
     protected SavedFarm Saved => Game.Saved;
@@ -27,6 +31,8 @@ public abstract class GameTest : IDisposable
         using (Game)
             Assert.Empty(Game.IsRunning ? Game.ClippedLabels().Select(label => $"{label}: {label.PlainText}") : []);
     }
+
+    protected static ShopManager.ShopItem ShopItem(string id) => Catalogs.Buildable.Single(item => item.cropID == id);
 
     protected static TimeSpan Seconds(double count) => TimeSpan.FromSeconds(count);
 

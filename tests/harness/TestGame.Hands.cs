@@ -26,11 +26,7 @@ public sealed partial class TestGame
     /// <summary>Taps the ground at a cell, or whatever stands in the way.</summary>
     public void Tap(float x, float z) => Click(PointAt(x, z));
 
-    public void DoubleTap(float x, float z)
-    {
-        var point = PointAt(x, z);
-        Post(new Down(0, point), new Up(0, point), new Down(0, point), new Up(0, point));
-    }
+    public void DoubleTap(float x, float z) => DoubleClick(PointAt(x, z));
 
     /// <summary>Presses on the first cell, moves through the others, and lifts on the last.</summary>
     public void Drag(params (float X, float Z)[] cells)
@@ -85,6 +81,9 @@ public sealed partial class TestGame
     }
 
     public void Click(Vector2 screenPoint) => Post(new Down(0, screenPoint), new Up(0, screenPoint));
+
+    public void DoubleClick(Vector2 screenPoint) =>
+        Post(new Down(0, screenPoint), new Up(0, screenPoint), new Down(0, screenPoint), new Up(0, screenPoint));
 
     public void Post(params IEnumerable<InputEvent> events)
     {

@@ -30,22 +30,22 @@ public static partial class Catalogs
     /// <summary>Orders are drawn evenly from these rows, so the early goods have several each: a beginner needs an order to fill.</summary>
     public static OrderConfigItem[] Orders => field ??=
     [
-        .. Goods("radish", rows: 7, least: 3, most: 8, gold: 9, xp: 3),
-        .. Goods(Ids.Wood, rows: 5, least: 4, most: 12, gold: 8, xp: 2),
-        .. Goods("carrot", rows: 4, least: 3, most: 8, gold: 15, xp: 4),
-        .. Goods(Ids.Grass, rows: 1, least: 2, most: 4, gold: 12, xp: 4),
-        .. Goods(Ids.Wheat, rows: 2, least: 4, most: 10, gold: 17, xp: 4),
-        .. Goods("potato", rows: 2, least: 3, most: 8, gold: 28, xp: 6),
-        .. Goods(Ids.Egg, rows: 1, least: 2, most: 6, gold: 40, xp: 8),
-        .. Goods("apple", rows: 1, least: 3, most: 6, gold: 30, xp: 6),
-        .. Goods("cabbage", rows: 1, least: 3, most: 8, gold: 42, xp: 8),
-        .. Goods(Ids.Milk, rows: 1, least: 2, most: 5, gold: 70, xp: 12),
-        .. Goods("pear", rows: 1, least: 3, most: 6, gold: 42, xp: 8),
-        .. Goods("corn", rows: 1, least: 3, most: 8, gold: 58, xp: 10),
-        .. Goods(Ids.Flour, rows: 1, least: 2, most: 5, gold: 90, xp: 14),
-        .. Goods("sunflower", rows: 1, least: 3, most: 7, gold: 80, xp: 12),
-        .. Goods("orange", rows: 1, least: 3, most: 6, gold: 60, xp: 10),
-        .. Goods("pumpkin", rows: 1, least: 2, most: 6, gold: 120, xp: 16),
+        .. Goods("radish", rows: 8, least: 3, most: 8, gold: 7, xp: 1),
+        .. Goods(Ids.Wood, rows: 4, least: 4, most: 12, gold: 8, xp: 2),
+        .. Goods("carrot", rows: 6, least: 3, most: 8, gold: 14, xp: 2),
+        .. Goods(Ids.Grass, rows: 1, least: 2, most: 4, gold: 14, xp: 3),
+        .. Goods(Ids.Wheat, rows: 4, least: 4, most: 10, gold: 18, xp: 3),
+        .. Goods("potato", rows: 4, least: 3, most: 8, gold: 36, xp: 4),
+        .. Goods(Ids.Egg, rows: 3, least: 2, most: 6, gold: 45, xp: 6),
+        .. Goods("apple", rows: 2, least: 3, most: 6, gold: 30, xp: 4),
+        .. Goods("cabbage", rows: 3, least: 3, most: 8, gold: 55, xp: 6),
+        .. Goods(Ids.Milk, rows: 2, least: 2, most: 5, gold: 150, xp: 12),
+        .. Goods("corn", rows: 2, least: 3, most: 8, gold: 90, xp: 9),
+        .. Goods("pear", rows: 1, least: 3, most: 6, gold: 60, xp: 7),
+        .. Goods(Ids.Flour, rows: 2, least: 3, most: 6, gold: 120, xp: 10),
+        .. Goods("sunflower", rows: 1, least: 3, most: 7, gold: 140, xp: 13),
+        .. Goods("orange", rows: 1, least: 3, most: 6, gold: 100, xp: 11),
+        .. Goods("pumpkin", rows: 1, least: 2, most: 6, gold: 220, xp: 20),
     ];
 
     private static IEnumerable<OrderConfigItem> Goods(string id, int rows, int least, int most, int gold, int xp) =>

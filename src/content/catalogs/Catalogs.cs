@@ -7,24 +7,25 @@ public static partial class Catalogs
 {
     public const float DaySeconds = 60;
 
+    // Radishes are free, so that a farmer without a coin can always grow something to sell.
     public static readonly SeedItem[] Seeds =
     [
-        Seed("radish", "Редиска", level: 1, price: 2, days: 0.4f),
-        Seed("carrot", "Морква", level: 2, price: 4, days: 1),
+        Seed("radish", "Редиска", level: 1, price: 0, days: 0.4f),
+        Seed("carrot", "Морква", level: 2, price: 3, days: 1),
         Seed(Ids.Wheat, "Пшениця", level: 3, price: 4, days: 1.5f),
-        Seed("potato", "Картопля", level: 4, price: 8, days: 2.5f),
-        Seed("cabbage", "Капуста", level: 5, price: 12, days: 4),
-        Seed("corn", "Кукурудза", level: 7, price: 16, days: 6),
-        Seed("sunflower", "Соняшник", level: 8, price: 22, days: 9),
-        Seed("pumpkin", "Гарбуз", level: 10, price: 30, days: 14),
+        Seed("potato", "Картопля", level: 4, price: 6, days: 4),
+        Seed("cabbage", "Капуста", level: 7, price: 10, days: 6),
+        Seed("corn", "Кукурудза", level: 10, price: 15, days: 10),
+        Seed("sunflower", "Соняшник", level: 15, price: 25, days: 15),
+        Seed("pumpkin", "Гарбуз", level: 18, price: 40, days: 22),
     ];
 
     // Planting a fruit tree is free: its bed carries the price.
     public static readonly FruitTreeItem[] FruitTrees =
     [
-        FruitTree("apple", "Яблуня", "Яблуко", level: 4, treeDays: 5, fruitDays: 4, xp: 25),
-        FruitTree("pear", "Груша", "Груша", level: 6, treeDays: 8, fruitDays: 6, xp: 35),
-        FruitTree("orange", "Апельсин", "Апельсин", level: 9, treeDays: 12, fruitDays: 9, xp: 50),
+        FruitTree("apple", "Яблуня", "Яблуко", level: 6, treeDays: 5, fruitDays: 4, xp: 25),
+        FruitTree("pear", "Груша", "Груша", level: 13, treeDays: 8, fruitDays: 6, xp: 35),
+        FruitTree("orange", "Апельсин", "Апельсин", level: 17, treeDays: 12, fruitDays: 9, xp: 50),
     ];
 
     private static SeedItem Seed(string id, string name, int level, int price, float days) =>

@@ -2,7 +2,7 @@ namespace Khutir.Game.Tests;
 
 public sealed class HouseTests : GameTest
 {
-    public HouseTests() => Saved.Player(level: 10, gold: 4000);
+    public HouseTests() => Saved.Player(TopLevel, gold: ShopItem("house").price);
 
     [Fact]
     public void A_house_is_bought_opened_found_again_and_demolished_without_a_refund()

@@ -5,7 +5,7 @@ namespace Khutir.Game.Tests;
 /// <summary>A returning player's farm, on which a test sets up one machine in the middle.</summary>
 public abstract class MachineTest : GameTest
 {
-    protected MachineTest() => Saved.Player(level: 10, gold: 5000);
+    protected MachineTest() => Saved.Player(TopLevel, gold: 5000);
 
     protected string MachineId { get; private set; } = "";
 

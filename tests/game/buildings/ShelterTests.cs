@@ -7,12 +7,12 @@ public sealed class ShelterTests : GameTest
     private static int AnimalsOutside => Scene.All<Animal>().Count();
 
     [Theory]
-    [InlineData("coop", "Chicken", "wheat", "egg", 500, 150, 30, "Купити курку\n(150 золота)", "Висиджує\nяйце...")]
-    [InlineData("barn", "Cow", "grass", "milk", 1500, 300, 48, "Купити корову\n(300 золота)", "Жує траву\n& дає молоко...")]
+    [InlineData("coop", "Chicken", "wheat", "egg", 150, 30, "Купити курку\n(150 золота)", "Висиджує\nяйце...")]
+    [InlineData("barn", "Cow", "grass", "milk", 300, 48, "Купити корову\n(300 золота)", "Жує траву\n& дає молоко...")]
     public void An_animal_is_bought_fed_and_collected_from_and_keeps_its_state_over_a_restart(
-        string type, string animal, string food, string product, int cost, int price, int seconds, string offer, string busy)
+        string type, string animal, string food, string product, int price, int seconds, string offer, string busy)
     {
-        Saved.Player(level: 5, gold: cost + 4 * price).Has(food, 1).AddPlot(7, 7);
+        Saved.Player(TopLevel, gold: ShopItem(type).price + 4 * price).Has(food, 1).AddPlot(7, 7);
         Game.Start();
         Game.Build(type, 0, 0);
         Game.DoubleTap(0, 0);

@@ -34,7 +34,7 @@ public sealed class FirstHarvestTests : GameTest
 
         Game.Restart();
         Assert.Equal("\"Зоря\"", Ledger.myFarmName);
-        Assert.Equal(("404", "51", "150 / 100"), (Game.Text("GoldText"), Game.Text("GemsText"), Game.Text("EnergyText")));
+        Assert.Equal(("420", "51", "150 / 100"), (Game.Text("GoldText"), Game.Text("GemsText"), Game.Text("EnergyText")));
         Assert.Equal(("Рівень: 2", "Досвід: 20/250"), (Game.Text("LevelText"), Game.Text("XpText")));
         Assert.Equal(4, Scene.All<Plot>().Count(plot => plot.currentState == Plot.Empty));
         Game.Press("BackpackButton");

@@ -1,3 +1,4 @@
+using Khutir.Content;
 using static Khutir.Game.FruitTreeGrowth;
 
 namespace Khutir.Game.Tests;
@@ -9,7 +10,7 @@ public sealed class OrchardTests : GameTest
 
     public OrchardTests()
     {
-        Saved.Player(level: 6).AddPlot(-8, 8);
+        Saved.Player(Catalogs.FruitTrees[1].requiredLevel).AddPlot(-8, 8);
         _bed = Saved.AddFruitPlot(0, 0);
     }
 
@@ -24,7 +25,7 @@ public sealed class OrchardTests : GameTest
     {
         Open();
         Assert.Equal("Груша\nДо плодів: 14:00\n0 Монет", Game.Text("tree_square_button_pear_tree"));
-        Assert.EndsWith("Закрито: 9 лвл", Game.Text("tree_square_button_orange_tree"));
+        Assert.EndsWith($"Закрито: {Catalogs.FruitTrees[^1].requiredLevel} лвл", Game.Text("tree_square_button_orange_tree"));
         Assert.False(Game.Visible<Button>("tree_square_button_orange_tree").Interactable);
         Game.Press("tree_square_button_pear_tree");
         AssertHas(Ids.Gold, 500);

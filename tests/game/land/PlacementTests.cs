@@ -4,7 +4,7 @@ namespace Khutir.Game.Tests;
 
 public sealed class PlacementTests : GameTest
 {
-    public PlacementTests() => Saved.Player(level: 10, gold: 20_000);
+    public PlacementTests() => Saved.Player(TopLevel, gold: 100_000);
 
     private static Color PreviewColor => Placement.currentPreview!.ComponentsBelow<MeshView>().First().Material.Color;
 
@@ -37,7 +37,7 @@ public sealed class PlacementTests : GameTest
             + """  "posX": 1,\n  "posY": 0.5,\n  "posZ": 0\n}$""",
             Assert.Single(Network.Sent($"PUT plots/{plot.plotId}")).Body);
         Assert.All(plot.Owner.ComponentsBelow<MeshView>(), view => Assert.Equal(Material.Plain, view.Material));
-        AssertHas(Ids.Gold, 19_980);
+        AssertHas(Ids.Gold, 100_000 - ShopItem("plot").price);
         Assert.Equal(Plot.Ripe, Game.At<Plot>(0, 0)!.currentState);
         Assert.False(Game.Sees("SeedMenu"));
     }
@@ -71,7 +71,6 @@ public sealed class PlacementTests : GameTest
     [InlineData("garage")]
     public void A_building_is_bought_in_each_turn_found_again_opened_and_demolished(string item)
     {
-        Saved.Has(Ids.Gold, 100_000);
         Game.Start();
         foreach (var turn in (int[])[0, 90, 180, 270])
         {
@@ -111,7 +110,8 @@ public sealed class PlacementTests : GameTest
     [Fact]
     public void The_shop_shows_what_is_locked_dear_or_used_up()
     {
-        Saved.Player(level: 3, gold: 100);
+        var price = ShopItem("warehouse").price;
+        Saved.Player(level: 3, gold: price - 1);
         for (var i = 0; i < 3; i++)
             Saved.AddBuilding("silo", 3 * i, 5);
         Game.Start();
@@ -120,9 +120,9 @@ public sealed class PlacementTests : GameTest
 
         AssertCard("plot", "20 Монет", Tints.Possible, isOpen: true);
         AssertCard("oak", "2 Алмазів", Tints.Possible, isOpen: true);
-        AssertCard("warehouse", "Ще 500 місць і вихід на ринок\n300 Монет\nКількість: 0 / 3", Tints.Impossible, isOpen: true);
+        AssertCard("warehouse", $"Ще 500 місць і вихід на ринок\n{price} Монет\nКількість: 0 / 3", Tints.Impossible, isOpen: true);
         AssertCard("silo", "Максимум побудовано!", new Color(0.5f, 0.2f, 0.2f), isOpen: false);
-        AssertCard("coop", "Доступно з 4 лвл", Tints.Locked, isOpen: false);
+        AssertCard("coop", $"Доступно з {ShopItem("coop").requiredLevel} лвл", Tints.Locked, isOpen: false);
     }
 
     private void AssertCard(string item, string ending, Color tint, bool isOpen)

@@ -64,9 +64,9 @@ public sealed class PlotTests : GameTest
         Saved.Has(Ids.Gold, 3).AddPlot(0, 0);
         Game.Start();
         Game.Tap(0, 0);
-        Assert.Equal("Редиска\nВиростає : 24 сек\n2 Монет", Game.Text("seed_square_button_radish"));
+        Assert.Equal("Редиска\nВиростає : 24 сек\n0 Монет", Game.Text("seed_square_button_radish"));
         Assert.Equal("Пшениця\nВиростає : 1 хв 30 сек\n4 Монет", Game.Text("seed_square_button_wheat"));
-        Assert.Equal("Капуста\nВиростає : 4 хв\nЗакрито: 5 лвл", Game.Text("seed_square_button_cabbage"));
+        Assert.Equal("Картопля\nВиростає : 4 хв\nЗакрито: 4 лвл", Game.Text("seed_square_button_potato"));
 
         Assert.Empty(Network.WritesDuring(() => Game.Press("seed_square_button_wheat")));
         Assert.False(Game.Sees("SeedMenu"));

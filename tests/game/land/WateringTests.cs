@@ -2,8 +2,8 @@ namespace Khutir.Game.Tests;
 
 public sealed class WateringTests : GameTest
 {
-    // A cabbage takes 240 seconds: a watering saves 48 of them, and wets the soil for 60.
-    private const string Cabbage = "cabbage";
+    // A potato takes 240 seconds: a watering saves 48 of them, and wets the soil for 60.
+    private const string Potato = "potato";
 
     public WateringTests() => Saved.Player(level: 10).AddBuilding("cistern", 5, 5);
 
@@ -20,9 +20,9 @@ public sealed class WateringTests : GameTest
     [Fact]
     public void Watering_brings_the_harvest_nearer_and_the_soil_stays_wet_across_a_restart()
     {
-        Saved.Has(Ids.Water, 3).AddPlot(0, 2, Cabbage, age: Seconds(30));
+        Saved.Has(Ids.Water, 3).AddPlot(0, 2, Potato, age: Seconds(30));
         StartAndTap();
-        Assert.Equal(("Капуста", "Дозріє через: 3 хв 28 sec"), (Game.Text("WaterPlotMenu/TitleText"), Game.Text("GrowthStatusText")));
+        Assert.Equal(("Картопля", "Дозріє через: 3 хв 28 sec"), (Game.Text("WaterPlotMenu/TitleText"), Game.Text("GrowthStatusText")));
         Game.Press("WaterButton");
         AssertHas(Ids.Water, 2);
         Assert.Equal("Дозріє через: 2 хв 40 sec", Game.Text("GrowthStatusText"));
@@ -42,7 +42,7 @@ public sealed class WateringTests : GameTest
     [Fact]
     public void A_watering_that_completes_the_crop_stores_it_ripe()
     {
-        var id = Saved.Has(Ids.Water, 1).AddPlot(0, 2, Cabbage, age: Seconds(200));
+        var id = Saved.Has(Ids.Water, 1).AddPlot(0, 2, Potato, age: Seconds(200));
         StartAndTap();
         Game.Press("WaterButton");
         Assert.False(Game.Sees("WaterPlotMenu"));
@@ -54,7 +54,7 @@ public sealed class WateringTests : GameTest
     {
         var stock = $"buildings_data/{Saved.AddBuilding("toilet", -5, 5)}/currentFertilizer";
         Saved[stock] = "1";
-        Saved.AddPlot(0, 2, Cabbage);
+        Saved.AddPlot(0, 2, Potato);
         Saved.AddPlot(2, 2, "pumpkin");
         StartAndTap();
         AssertOffers("WaterButton", false);
@@ -66,13 +66,13 @@ public sealed class WateringTests : GameTest
         Game.Tap(2, 2);
         AssertOffers("FertilizerButton", false);
         Game.Tap(0, 2);
-        AssertHas(Cabbage, 1);
+        AssertHas(Potato, 1);
     }
 
     [Fact]
     public void The_panel_follows_the_last_tapped_bed_and_closes_when_that_ripens()
     {
-        Saved.AddPlot(0, 2, Cabbage);
+        Saved.AddPlot(0, 2, Potato);
         Saved.AddPlot(2, 2, "radish", age: Seconds(20));
         StartAndTap();
         AssertOffers("FertilizerButton", false);
@@ -90,7 +90,7 @@ public sealed class WateringTests : GameTest
     public void A_strange_crop_is_named_letter_for_letter_and_one_without_a_time_opens_nothing()
     {
         Saved.AddPlot(0, 2, "<b>бур'ян</b>");
-        Saved[$"plots/{Saved.AddPlot(2, 2, Cabbage)}/plantedAt"] = "\"учора\"";
+        Saved[$"plots/{Saved.AddPlot(2, 2, Potato)}/plantedAt"] = "\"учора\"";
         StartAndTap();
         Assert.Equal("<b>бур'ян</b>", Game.Text("WaterPlotMenu/TitleText"));
         Game.Tap(2, 2);

@@ -178,7 +178,7 @@ public sealed class OrderBoardTests : OrderBoardTest
     [Fact]
     public void A_garage_opens_a_list_of_its_own_which_goes_when_it_is_demolished()
     {
-        Saved.Player(level: 10, gold: 8000).Has("radish", 40);
+        Saved.Player(TopLevel, gold: ShopItem("garage").price).Has("radish", 40);
         Game.Start();
         var ordinary = Saved[Ordinary];
         Game.Build("garage", 0, 0);
