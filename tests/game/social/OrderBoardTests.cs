@@ -148,6 +148,16 @@ public sealed class OrderBoardTests : OrderBoardTest
     }
 
     [Fact]
+    public void No_two_orders_on_the_board_share_an_id()
+    {
+        Game.Start();
+        Board.totalOrdersCount = 2000;
+        Board.GenerateInitialOrdersLocal();
+
+        Assert.Distinct(Board.currentOrders.Select(order => order.id));
+    }
+
+    [Fact]
     public void The_largest_order_of_every_good_fits_its_card_with_an_icon()
     {
         Game.Start();

@@ -56,6 +56,13 @@ public sealed partial class OrderBoardManager
         }
 
         var client = Dice.Pick(isWholesaleModeActive ? wholesaleBrands : possibleClients);
-        return new QuestOrder(Ids.DrawLong("order_"), Ids.Normalize(goods.resourceID), amount, gold, client, isCompleted: false, xp);
+        return new QuestOrder(FreshOrderId(), Ids.Normalize(goods.resourceID), amount, gold, client, isCompleted: false, xp);
+    }
+
+    /// <summary>An order is handed in by its id, so with two of one id a card would hand in the other's goods.</summary>
+    private string FreshOrderId()
+    {
+        var id = Ids.DrawLong("order_");
+        return currentOrders.Exists(order => order.id == id) ? FreshOrderId() : id;
     }
 }
