@@ -6,8 +6,9 @@ public sealed class WindowTests : GameTest
 {
     private const float Rounding = 0.5f;
 
-    private static IEnumerable<Widget> Shown =>
-        Scene.Roots.SelectMany(root => root.Tree()).OfType<Widget>().Where(widget => widget.IsVisible);
+    private static IEnumerable<Widget> All => Scene.Roots.SelectMany(root => root.Tree()).OfType<Widget>();
+
+    private static IEnumerable<Widget> Shown => All.Where(widget => widget.IsVisible);
 
     [Theory]
     [InlineData(1024, 600)]
@@ -23,6 +24,22 @@ public sealed class WindowTests : GameTest
             Assert.Empty(Shown.Where(SticksOut).Select(widget => $"{widget}"));
             Assert.All(ButtonsBeside(window), button => TestGame.Reach(button));
         }
+    }
+
+    /// <summary>A rule that misses a child of its window throws, so a window that the tour opens has them all.</summary>
+    [Fact]
+    public void The_tour_leaves_out_no_window()
+    {
+        HashSet<string> closeButtons = [], seen = [];
+        foreach (var _ in new WindowTour(Game).Stops(WidgetOverlay.DesignSize))
+        {
+            var buttons = All.Where(widget => widget.Name == "CloseButton").ToList();
+            closeButtons.UnionWith(buttons.Select(button => $"{button}"));
+            seen.UnionWith(buttons.Where(button => button.Parent is Widget { IsVisible: true }).Select(button => $"{button}"));
+        }
+
+        Assert.NotEmpty(seen);
+        Assert.Empty(closeButtons.Except(seen));
     }
 
     /// <summary>The canvas is the screen, so what keeps within its parent is on the screen. Only a list's content may be taller.</summary>
