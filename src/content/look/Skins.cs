@@ -43,7 +43,7 @@ internal static class Skins
         var face = Soften(tint);
         face = state switch
         {
-            PanelState.Highlighted => Color.Lerp(face, Theme.Cream, 0.16f),
+            PanelState.Highlighted => Color.Lerp(face, Theme.Cream, 0.1f),
             PanelState.Pressed => face.Shade(0.9f),
             PanelState.Disabled => Color.Lerp(face, Theme.Walnut, 0.3f),
             _ => face,
@@ -52,7 +52,10 @@ internal static class Skins
         var top = (area with { Bottom = area.Bottom - Lip }).Moved(state == PanelState.Pressed ? Lip / 2 : 0);
         canvas.Fill(area with { Top = top.Top }, Corner, face.Shade(0.55f));
         canvas.Fill(top, Corner, face.Shade(1.1f), face.Shade(0.93f));
-        canvas.Outline(SKRect.Inflate(top, -1, -1), Corner - 1, Color.White with { A = 0.16f }, 1.5f);
+
+        // Parchment cannot get any lighter, so the pointer also gilds the rim.
+        var (rim, width) = state == PanelState.Highlighted ? (Theme.Honey, 3) : (Color.White with { A = 0.16f }, 1.5f);
+        canvas.Outline(SKRect.Inflate(top, -1, -1), Corner - 1, rim, width);
     }
 
     /// <summary>A raised button that only hints at its tint.</summary>

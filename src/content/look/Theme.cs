@@ -27,7 +27,7 @@ internal static class Theme
 
     public const float GaugeHeight = 22;
 
-    public const float ShortButton = 130;
+    public const float ShortButton = 140;
     public const float LongButton = 210;
 
     public const float NarrowWindow = 560;

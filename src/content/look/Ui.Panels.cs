@@ -18,7 +18,7 @@ internal static partial class Ui
 
     /// <summary>Nearly black, so that a price reads in any colour on a card of any tint.</summary>
     public static Panel PriceTag(params IEnumerable<Label> lines) =>
-        new Panel { Skin = Skins.Patch, Color = Theme.Soot with { A = 0.9f }, Flow = Flow.Column, Padding = new Insets(Theme.Tight, 1) }
+        new Panel { Skin = Skins.Patch, Color = Theme.Soot with { A = 0.9f }, Flow = Flow.Column, Padding = new Insets(2, 1) }
             .With(lines.Select(line => line.Lines(1)));
 
     /// <summary>A row of a list that is not pressed itself: a picture, some lines, and the button that is.</summary>

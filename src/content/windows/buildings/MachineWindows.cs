@@ -19,7 +19,7 @@ internal static class MachineWindows
 
         var gauge = Towards(Ids.Flour, () => WindmillBuilding.currentlySelectedWindmill?.Progress ?? 0, Theme.Honey);
         return new Window("WindmillMenu", "Млин", Theme.MediumWindow).AsSheet().WithDemolition().With(
-            Ui.Portrait("windmill", Ui.Strong("WindmillStatusText").Lines(3), gauge),
+            Ui.Portrait("windmill", Ui.Strong("WindmillStatusText").Lines(4), gauge),
             Ui.Field("FlourAmountField", "", PlanDigits),
             Ui.Row(toggle, Ui.Button("CollectButton", "", icon: Ids.Flour).Sized(height: Theme.TallButton).Growing()));
     }

@@ -12,6 +12,7 @@ internal static class Notices
     {
         var line = Ui.Inked(name, size: Theme.LargeText).Hidden();
         var slip = new Panel { Skin = Skins.Paper, LetsPointerThrough = true, AlignX = Align.Center, Height = TopBar.Height };
-        return Ui.Host(slip.Padded(new Insets(Theme.Wide, 2)).With(line).Hidden(), new Binding(() => slip.IsShown = line.IsShown));
+        slip.Padding = new Insets(Theme.Gap, Theme.Tight);
+        return Ui.Host(slip.With(line).Hidden(), new Binding(() => slip.IsShown = line.IsShown));
     }
 }

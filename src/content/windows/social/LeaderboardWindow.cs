@@ -2,11 +2,15 @@ namespace Khutir.Content;
 
 internal static class LeaderboardWindow
 {
+    private const float RankWidth = 62;
+    private const float InfoWidth = 290;
+
     private static readonly Template Card = new("RankCard", () => Ui.Card(tint: Theme.Pale, flow: Flow.Row).With(
-        new Panel { Skin = Skins.Patch, Color = Theme.Walnut, Width = 62 }.With(Ui.Strong("RankNumberText").Tinted(Theme.Honey).Lines(1)),
+        new Panel { Skin = Skins.Patch, Color = Theme.Walnut, Width = RankWidth }
+            .With(Ui.Strong("RankNumberText").Tinted(Theme.Honey).Lines(1)),
         Ui.Icon("house", Theme.ButtonIcon),
         Ui.Inked("PlayerNameText", size: Theme.LargeText).Left().Lines(1).Growing(),
-        Ui.Inked("PlayerInfoText", isBold: false).Left().Lines(1).Sized(width: 290)));
+        Ui.Inked("PlayerInfoText", isBold: false).Left().Lines(1).Sized(width: InfoWidth)));
 
     public static Widget Build()
     {

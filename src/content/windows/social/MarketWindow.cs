@@ -2,6 +2,7 @@ namespace Khutir.Content;
 
 internal static class MarketWindow
 {
+    private const float ClaimWidth = 280;
     private const string Advice = "Щоб продати свій товар, клацніть його картку на складі.\nЗолото за продане чекатиме на вас у скриньці.";
 
     private static readonly Template Card = new("LotCard", () => Ui.Listing(
@@ -13,7 +14,7 @@ internal static class MarketWindow
     public static Widget Build()
     {
         var cards = Ui.Cards(columns: 2);
-        var claim = Ui.Button("ClaimEarningsButton", "", icon: Ids.Gold).Sized(280, Theme.TallButton);
+        var claim = Ui.Button("ClaimEarningsButton", "", icon: Ids.Gold).Sized(ClaimWidth, Theme.TallButton);
         var window = new Window("MarketWindow", "Ринок", Theme.FullWindow, Theme.TallWindow).With(
             Ui.List(cards, "market", "Поки що ніхто нічого не продає"),
             Ui.Row(Ui.Advice("backpack", Advice).Growing(), claim));
