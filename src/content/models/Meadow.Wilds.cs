@@ -12,10 +12,14 @@ public static partial class Meadow
     private static readonly Vector3 PondReach = new(2.7f, 1, 4);
     private static readonly Color[] WildFlowers = [Whitewash, Yellow, Red, Whitewash, Water];
 
+    /// <summary>Where the pond lies; null once the land has grown too near it.</summary>
+    public static Bounds? PondBeside(float radius) =>
+        PondCentre.X - PondReach.X > radius + NearestFlower ? new Bounds(PondCentre - PondReach, PondCentre + PondReach) : null;
+
     /// <summary>Between the land and the hills. Each thing has its own place, so an expansion clears some and moves none.</summary>
     public static Model Wilds(float radius) => Tiled(nameof(Wilds), (mesh, column, row) =>
     {
-        if ((column, row) == (0, 0) && PondCentre.X - PondReach.X > radius + NearestFlower)
+        if ((column, row) == (0, 0) && PondBeside(radius) is not null)
             Pond(mesh.At(PondCentre));
 
         var spot = SpotIn(column, row);

@@ -32,6 +32,8 @@ internal static class Landscape
         var lawn = model.ToObject();
         lawn.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
         lawn.ComponentOf<MeshView>()!.CastsShadow = false;
+        if (Meadow.PondBeside(radius) is { } pond)
+            lawn.AddChild(Kerb(pond.Size.X, pond.Size.Z)).LocalPosition = pond.Center;
         return lawn;
     }
 
@@ -42,13 +44,18 @@ internal static class Landscape
         return ground.With(new Collider { Size = new Vector3(GroundSpan, 1, GroundSpan), Center = new Vector3(0, -0.5f, 0) });
     }
 
-    /// <summary>Four unseen kerbs that keep the animals on level ground, and are too low to get in the pointer's way.</summary>
+    /// <summary>Keeps the animals on level ground.</summary>
     private static SceneObject Boundary() => new SceneObject("Boundary").With(Enumerable.Range(0, 4).Select(side =>
     {
-        var wall = new SceneObject("SolidWall") { Rotation = Rotations.Yaw(side * 90), Layer = Layers.Creatures };
+        var wall = Kerb(2 * PastureReach, 0.2f);
+        wall.Rotation = Rotations.Yaw(side * 90);
         wall.Position = (wall.Forward * PastureReach) with { Y = FarmGrid.GroundHeight };
-        return wall.With(Collider.Standing(2 * PastureReach, 0.2f, 0.2f));
+        return wall;
     }));
+
+    /// <summary>Unseen, and too low to get in the pointer's way, but no animal steps over it.</summary>
+    private static SceneObject Kerb(float width, float depth) =>
+        new SceneObject("SolidWall") { Layer = Layers.Creatures }.With(Collider.Standing(width, 0.2f, depth));
 
     private static SceneObject Eye()
     {
