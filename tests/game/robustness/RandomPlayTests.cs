@@ -14,7 +14,9 @@ public sealed class RandomPlayTests
     {
         using var game = new TestGame(seed);
         var (player, weather) = (new RandomPlayer(game, seed), new Random(seed));
-        game.Network.Weather = _ => new Passage(Delay(weather), Delay(weather));
+
+        // A slow ping would count as a failure.
+        game.Network.Weather = request => request.Path == "" ? new Passage() : new Passage(Delay(weather), Delay(weather));
 
         // Every fourth player is a newcomer.
         if (seed % 4 != 3)

@@ -29,12 +29,14 @@ internal sealed class Vandal(string poison, int seed)
         database[$"{Own}/resources/xp"] = Reading.WholeNumber(poison) < 0 ? "0" : poison;
     }
 
-    /// <summary>Half of the counters, a field of every record, and now and then a key, a whole record or a whole collection.</summary>
+    /// <summary>Half of the counters, a field of every record, and now and then a whole record or a whole collection.</summary>
     private void Spoil(JsonNode node)
     {
         var members = (node as JsonArray ?? node.AsObject().Select(member => member.Value)).OfType<JsonNode>().ToList();
         var fields = members.OfType<JsonValue>().ToList();
         var path = node.GetPath();
+        if (node is JsonObject collection && fields.Count == 0)
+            AddForgeries(collection);
 
         // Most buildings are left standing, or the documents of their machines and animals would never be read.
         if (path == "$.resources")
@@ -49,9 +51,17 @@ internal sealed class Vandal(string poison, int seed)
             else
                 Spoil(member);
         }
+    }
 
-        if (node is JsonObject collection && fields.Count == 0 && OneIn(2))
-            collection[collection.First().Key + HostileKeyEnding] = collection.First().Value!.DeepClone();
+    /// <summary>Copies of one record: one under a hostile key, and one for each field with the poison there.</summary>
+    private void AddForgeries(JsonObject collection)
+    {
+        if (_dice.Pick([.. collection]) is not (var key, JsonObject record))
+            return;
+
+        collection[key + HostileKeyEnding] = record.DeepClone();
+        foreach (var (i, (name, _)) in record.Index().Where(field => field.Item.Value is JsonValue))
+            Poison((collection[$"{key}{i}"] = record.DeepClone())[name]!);
     }
 
     private static void Poison(JsonNode node) => node.ReplaceWith(Placeholder);
