@@ -41,6 +41,15 @@ public sealed class ShelterTests : GameTest
         Assert.Equal("""{"fedAtTime":"none","state":"Hungry"}""", Saved[$"animals/{id}s_data/{Saved.Keys("buildings")[0]}/{id}_2"]);
     }
 
+    [Fact]
+    public void Only_a_few_dozen_of_a_forged_flock_come_out()
+    {
+        var flock = Enumerable.Range(1, 300).Select(number => ($"chicken_{number}", Json.Compact(("state", AnimalRecord.Hungry))));
+        Saved[new Herd(Saved.Player(), "coop").Path] = Json.Compact(flock).Text;
+        Game.Start();
+        Assert.InRange(AnimalsOutside, 4, 50);
+    }
+
     [Theory]
     [InlineData("coop", true, 30)]
     [InlineData("barn", true, 48)]

@@ -9,6 +9,9 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
     where TRecord : AnimalRecord, new()
     where TAnimal : Animal
 {
+    // Far beyond the limit. Every animal looks out for every other, so a forged herd of thousands would stall the game.
+    private const int MostRecords = 30;
+
     public bool isInitialized;
 
     // After a failed download, a new animal could take the place of a stored one.
@@ -54,7 +57,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
     protected void Parse(string rawJson)
     {
         Records.Clear();
-        Records.AddRange(Reading.Records(rawJson, $"{breed.Id}_").Select(stored => new TRecord
+        Records.AddRange(Reading.Records(rawJson, $"{breed.Id}_").Take(MostRecords).Select(stored => new TRecord
         {
             Id = stored.Id,
             state = Reading.QuotedField(stored.Record, "state") ?? AnimalRecord.Hungry,
