@@ -7,7 +7,8 @@ public static class Rotations
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(y), float.DegreesToRadians(x), float.DegreesToRadians(z));
 
-    public static Quaternion Yaw(float degrees) => Euler(0, degrees, 0);
+    /// <summary>Whole turns are dropped first, since a wild angle would overflow and make its object vanish.</summary>
+    public static Quaternion Yaw(float degrees) => Euler(0, degrees % 360, 0);
 
     /// <summary>The upright turn that points +z along <paramref name="forward"/>.</summary>
     public static Quaternion Look(Vector3 forward) => Quaternion.CreateFromYawPitchRoll(

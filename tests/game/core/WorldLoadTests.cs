@@ -30,13 +30,14 @@ public sealed class WorldLoadTests : GameTest
               "b": { "buildingId": "building_silo_2", "type": "silo", "posX": 1 },
               "c": { "buildingId": "../../other", "type": "silo", "posX": 1, "posY": 0.5, "posZ": 0 },
               "d": { "buildingId": "building_castle_3", "type": "castle", "posX": 1, "posY": 0.5, "posZ": 0 },
-              "e": { "buildingId": "building_silo_4(Clone)", "type": "silo", "posX": 1, "posY": 0.5, "posZ": 0 }
+              "e": { "buildingId": "building_silo_4(Clone)", "type": "silo", "posX": 1, "posY": 0.5, "posZ": 0, "rotY": -3e38 }
             }
             """;
         Game.Start();
 
         Assert.Equal(["tree_3"], Standing("tree_"));
         Assert.Equal("building_silo_4", Assert.Single(Scene.All<SiloBuilding>()).siloId);
+        Assert.InRange(Scene.FindRoot("building_silo_4")!.Yaw, 0, 360);
         AssertLogged("Мікро-помилка парсингу");
         AssertLogged("будівлі типу 'castle'");
     }
