@@ -64,7 +64,7 @@ public sealed partial class ResourceManager
         if (!SpendResource(Ids.Gems, LandExpansionPrice))
             return;
 
-        landExpansionsCount++;
+        landExpansionsCount = Amounts.Add(landExpansionsCount, 1);
         SetGridRadius(currentGridRadiusCustom + 1);
         Store.SaveResource(RadiusDocument, Amounts.Round(currentGridRadiusCustom));
         Store.SaveResource(ExpansionsDocument, landExpansionsCount);
