@@ -71,7 +71,7 @@ internal sealed partial class Player
         Tap(slowest);
         Press(care);
         Close();
-        Diary.Note(care);
+        Diary.Note(care == "WaterButton" ? "watering" : "fertilizing");
 
         static double SecondsLeft(Plot bed) => bed.GetCurrentCropDurationInSeconds() - Times.SecondsSince(bed.cachedPlantedDateTime);
     }

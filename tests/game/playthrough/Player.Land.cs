@@ -5,7 +5,7 @@ internal sealed partial class Player
     /// <summary>What is left over for seed after any purchase.</summary>
     private const int SeedMoney = 50;
 
-    private static readonly int TreeEnergy = Felling.Of(1).Energy;
+    private static readonly Felling GrownTree = Felling.Of(1);
 
     private readonly Queue<Site> _plan = new(Site.Plan);
 

@@ -5,16 +5,21 @@ namespace Khutir.Game.Tests;
 
 internal sealed partial class Player
 {
+    /// <summary>Down to this many gems, he pays for a new board without waiting until the old one is hopeless.</summary>
+    private const int LastGems = 10;
+
     private static readonly TimeSpan FreeRefreshWait = TimeSpan.FromHours(6);
 
-    /// <summary>He pays for a new board once no more than one order on it can be worked on, while he has more gems than this.</summary>
-    private const int SpareGems = 10;
+    /// <summary>How long he waits for a board on which nothing gets filled.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(8);
+
+    private TimeSpan _boardChanged;
 
     public static QuestManager Quests => QuestManager.Instance!;
 
     private static OrderBoardManager Board => OrderBoardManager.Instance!;
 
-    /// <summary>None once the chain is done: the endless delivery of wood pays less than the orders do.</summary>
+    /// <summary>None once the chain is done: the endless delivery of wood pays so little that it only serves to make room.</summary>
     private static QuestManager.QuestData? FarmQuest => Quests.allLinearFarmQuests.ElementAtOrDefault(Quests.currentFarmQuestIndex);
 
     /// <summary>What the quest and the board want, with what it takes to make the other goods that they want.</summary>
@@ -40,7 +45,7 @@ internal sealed partial class Player
     private static bool CanWorkOn(QuestOrder order) => order.requiredAmount - Stock(order.resourceName) is var lack
         && (lack <= 0 || Ledger.HasFreeSpaceFor(lack) && order.resourceName switch
         {
-            Ids.Wood => Ledger.HasEnoughEnergy(lack + TreeEnergy),
+            Ids.Wood => Ledger.HasEnoughEnergy(lack + GrownTree.Energy),
             Ids.Grass => Mowable >= lack,
             Ids.Egg => Has<AnimalCoop>(),
             Ids.Milk => Has<CowBarn>() && Stock(Ids.Grass) + Mowable >= lack,
@@ -53,6 +58,10 @@ internal sealed partial class Player
     {
         while (FarmQuest is { } quest && (quest.TakesGoods ? Stock(quest.targetID) : Beds.Count) >= quest.requiredAmount)
             HandIn(quest);
+
+        if (FarmQuest is null && !Ledger.HasFreeSpaceFor(GrownTree.Wood) && Quests.GetActiveFarmQuestLocal() is var delivery
+            && Stock(Ids.Wood) >= delivery.requiredAmount)
+            HandIn(delivery);
     }
 
     private void HandIn(QuestManager.QuestData quest)
@@ -76,12 +85,14 @@ internal sealed partial class Player
             Diary.NoteSale(order);
         }
 
+        _boardChanged = Diary.Now;
         Close();
     }
 
-    private static string? ChooseRefresh()
+    private string? ChooseRefresh()
     {
-        if (Board.currentOrders.Count(CanWorkOn) > (Stock(Ids.Gems) > SpareGems ? 1 : 0))
+        var (workable, isTired) = (Board.currentOrders.Count(CanWorkOn), Diary.Now - _boardChanged > Patience);
+        if (Stock(Ids.Gems) > LastGems ? workable > 1 && !isTired : workable > 0)
             return null;
 
         var isFree = !(TrustedNow - Times.Parse(Board.lastFreeRefreshTimeStr) < FreeRefreshWait);
