@@ -54,9 +54,12 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : GameTest
 
     private void RestartAndCompare(Player player)
     {
+        // The board reads its list anew whenever it is opened, so the orders are noted before that.
+        var orders = Player.Board.currentOrders.ToList();
         var (texts, farm, energy) = (Texts(player), Farm(), Ledger.currentEnergy);
         Game.Restart();
         Assert.Equal(farm, Farm());
+        Assert.Equal(orders, Player.Board.currentOrders);
         Assert.Equal(texts, Texts(player));
 
         // A point that fell due a moment ago is only added by the start.

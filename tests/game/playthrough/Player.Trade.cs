@@ -17,7 +17,7 @@ internal sealed partial class Player
 
     public static QuestManager Quests => QuestManager.Instance!;
 
-    private static OrderBoardManager Board => OrderBoardManager.Instance!;
+    public static OrderBoardManager Board => OrderBoardManager.Instance!;
 
     /// <summary>None once the chain is done: the endless delivery of wood pays so little that it only serves to make room.</summary>
     private static QuestManager.QuestData? FarmQuest => Quests.allLinearFarmQuests.ElementAtOrDefault(Quests.currentFarmQuestIndex);
