@@ -14,6 +14,17 @@ public sealed class ProfileTests : GameTest
         Assert.True(Game.Sees("FirstNamePanel"));
     }
 
+    [Fact]
+    public void Enter_on_an_empty_name_keeps_the_prompt_and_the_typing_in_it()
+    {
+        Game.Start();
+        Game.PressEnter();
+        Game.Post(new InputEvent.Typed("Вишня"), new InputEvent.Pressed(EditKey.Enter));
+
+        Assert.False(Game.Sees("FirstNamePanel"));
+        Assert.Equal("\"Вишня\"", Saved["resources/farmName"]);
+    }
+
     [Theory]
     [InlineData("resources/level")]
     [InlineData("resources/gold")]

@@ -45,8 +45,12 @@ public sealed partial class ResourceManager
 
     public void ButtonClick_ConfirmFirstTimeNameCustom()
     {
+        // An empty name is refused, and the player is put back in the field to type one.
         if (firstTimeNameInputField.Text.Trim() is not { Length: > 0 } name)
+        {
+            Overlay.Focus = firstTimeNameInputField;
             return;
+        }
 
         SaveFarmName(name);
         firstTimeNamePanel.Hide();
