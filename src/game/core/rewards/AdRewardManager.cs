@@ -26,11 +26,15 @@ public sealed class AdRewardManager : Singleton<AdRewardManager>
 
     public void GiveRewardToPlayerCustom(string rewardType)
     {
-        switch (KindOf(rewardType))
+        var kind = KindOf(rewardType);
+        if (kind == Orders)
         {
-            case Orders:
-                CallLater(0, () => OrderBoardManager.Instance?.RefreshForReward());
-                break;
+            CallLater(0, () => OrderBoardManager.Instance?.RefreshForReward());
+            return;
+        }
+
+        switch (kind)
+        {
             case Ids.Gold:
                 Ledger.Gain(Ids.Gold, GoldReward);
                 break;
@@ -41,6 +45,10 @@ public sealed class AdRewardManager : Singleton<AdRewardManager>
                 Ledger.RewardEnergy(EnergyReward);
                 break;
         }
+
+        // The whole top bar is drawn afresh, even when the type gave nothing.
+        Ledger.UpdateUI();
+        Ledger.UpdateEnergyUI();
     }
 
     private static string KindOf(string rewardType) => Ids.Normalize(rewardType) switch
