@@ -48,9 +48,10 @@ public sealed partial class InventoryUI
 
     private (string Name, Picture? CatalogIcon) Describe(string id)
     {
-        if (Shop.FindDecor(id) is { decorName.Length: > 0 } decor)
-            return (decor.decorName, null);
-        if (Translate(id) is { } translation)
+        var translation = Translate(id);
+        if (Shop.FindDecor(id) is { } decor)
+            return (decor.decorName is { Length: > 0 } name ? name : translation ?? id, null);
+        if (translation is not null)
             return (translation, null);
         if (Shop.FindFruitTree($"{id}_tree") is { fruitName.Length: > 0 } tree)
             return (tree.fruitName, tree.treeIcon);
