@@ -57,15 +57,20 @@ public sealed class OrderRefreshTests : OrderBoardTest
         AssertRefreshes(Free);
     }
 
-    [Fact]
-    public void A_time_at_the_end_of_the_calendar_locks_the_button_and_shows_the_hours_within_a_day()
+    // The game starts at eight in the morning, so these times are some thousands of years and a few hours away.
+    [Theory]
+    [InlineData("lastFreeRefreshTime", Free, "9999-12-31T23:00:00", "20:59:5")]
+    [InlineData("lastAdRefreshTime", Rewarded, "9999-12-31T23:00:00", "16:59:5")]
+    [InlineData("lastAdRefreshTime", Rewarded, "9999-12-31T06:30:00", "00:29:5")]
+    public void A_time_at_the_end_of_the_calendar_locks_the_button_and_shows_the_hours_within_a_day(
+        string document, string button, string stored, string shown)
     {
-        Saved["resources/lastFreeRefreshTime"] = "\"9999-12-31T23:00:00\"";
+        Saved[$"resources/{document}"] = $"\"{stored}\"";
         Game.Start();
         OpenBoard();
 
-        Assert.StartsWith("20:59:5", Game.Text(Free));
-        Assert.False(Game.Visible<Button>(Free).Interactable);
+        Assert.StartsWith(shown, Game.Text(button));
+        Assert.False(Game.Visible<Button>(button).Interactable);
     }
 
     [Fact]

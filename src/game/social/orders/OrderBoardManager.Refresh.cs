@@ -12,8 +12,8 @@ public sealed partial class OrderBoardManager : IUpdatable
     private const string AdTimePath = "resources/lastAdRefreshTime";
     private const string AdTimeSetting = "LocalAdRefreshTime";
 
-    private readonly RefreshCooldown _freeCooldown = new(RefreshCooldownHours, "БЕЗКОШТОВНО ОНОВИТИ", Countdown.Hours);
-    private readonly RefreshCooldown _adCooldown = new(AdCooldownHours, "ОНОВИТИ ЗА ВІДЕО", Countdown.Shortest);
+    private readonly RefreshCooldown _freeCooldown = new(RefreshCooldownHours, "БЕЗКОШТОВНО ОНОВИТИ", countsLastHourInMinutes: false);
+    private readonly RefreshCooldown _adCooldown = new(AdCooldownHours, "ОНОВИТИ ЗА ВІДЕО", countsLastHourInMinutes: true);
 
     public required Button freeRefreshButton;
     public required Button adRefreshButton;

@@ -2,8 +2,8 @@ namespace Khutir.Game;
 
 /// <summary>The wait between two refreshes of one kind, by the trusted clock, and the button that counts it down.</summary>
 /// <param name="caption">What the button says while the refresh can be had.</param>
-/// <param name="clockFace">Writes the seconds that are left.</param>
-internal sealed class RefreshCooldown(float hours, string caption, Func<double, string> clockFace)
+/// <param name="countsLastHourInMinutes">Whether the last hour is shown as minutes and seconds alone.</param>
+internal sealed class RefreshCooldown(float hours, string caption, bool countsLastHourInMinutes)
 {
     private long? _shownSeconds;
 
@@ -24,6 +24,11 @@ internal sealed class RefreshCooldown(float hours, string caption, Func<double, 
         if (seconds is null)
             (text.Text, _shownSeconds) = (caption, null);
         else if (seconds != _shownSeconds && text.IsVisible)
-            (text.Text, _shownSeconds) = (clockFace(seconds.Value % TimeSpan.SecondsPerDay), seconds);
+            (text.Text, _shownSeconds) = (ClockFace(seconds.Value), seconds);
     }
+
+    // The hours are those within a day, as on a clock; whether to show them goes by all that is left.
+    private string ClockFace(long seconds) => countsLastHourInMinutes && seconds < TimeSpan.SecondsPerHour
+        ? Countdown.Minutes(seconds)
+        : Countdown.Hours(seconds % TimeSpan.SecondsPerDay);
 }
