@@ -33,6 +33,24 @@ public sealed class StorageBuildingTests : GameTest
         Assert.Equal(opens, Game.Sees("SiloMenu"));
     }
 
+    [Fact]
+    public void A_silo_built_in_play_is_demolished_under_its_own_name_and_leaves_the_wheat_that_no_longer_fits()
+    {
+        var kept = Saved.Has(Ids.Gold, ShopItem("silo").price).Has(Ids.Wheat, 600).AddBuilding("silo", 5, 5);
+        Saved.AddRipePlot(-4, 0, Ids.Wheat);
+        Game.Start();
+        Game.Build("silo", 0, 0);
+        Game.DoubleTap(0, 0);
+        Assert.Equal("Зерносховище\n(600 / 1000)", Game.Text("SiloTitleText"));
+        Game.Press("SiloMenu/DeleteButton");
+
+        Assert.Equal([kept], Saved.Keys("buildings"));
+        AssertHas(Ids.Wheat, 600);
+        Game.Tap(-4, 0);
+        Assert.Equal("Зерносховище заповнене!", Game.Warning);
+        AssertHas(Ids.Wheat, 600);
+    }
+
     [Theory]
     [InlineData(31, "Склад (31 / 530)")]
     [InlineData(30, "Рюкзак гравця (30 / 30)")]
