@@ -19,6 +19,27 @@ public sealed class StorageBuildingTests : GameTest
     }
 
     [Theory]
+    [InlineData("garage", "[Гараж]")]
+    [InlineData("warehouse", "[Склад]")]
+    [InlineData("windmill", "[Млин]")]
+    [InlineData("house", "[Будинок]")]
+    [InlineData("cistern", null)]
+    [InlineData("pump", null)]
+    [InlineData("coop", null)]
+    [InlineData("barn", null)]
+    public void Of_two_copies_of_any_kind_in_one_place_the_first_stays_and_some_kinds_say_so(string type, string? tag)
+    {
+        var (first, second) = (Saved.AddBuilding(type, 0, 0), Saved.AddBuilding(type, 0, 0));
+        Game.Start();
+        Assert.Equal([first], Scene.All<ILimitedObject>().Select(standing => standing.Owner.Name).Where(name => name.Contains(type)));
+
+        // Both the world and the profile come upon the copy, so it may go twice.
+        Assert.Equal(
+            tag is null ? [] : [$"{tag} Успішно знищено дублікат-привид: {second}"],
+            Game.Logged.Where(line => line.Contains("дублікат-привид", StringComparison.Ordinal)).Distinct());
+    }
+
+    [Theory]
     [InlineData(18, true)]
     [InlineData(19, false)]
     public void A_double_tap_is_two_taps_within_three_tenths_of_a_second(int stepsApart, bool opens)
