@@ -211,6 +211,19 @@ public sealed class OrchardTests : GameTest
         AssertHas(Ids.Wood, 5);
     }
 
+    [Fact]
+    public void A_row_without_names_leaves_the_menu_its_plain_words()
+    {
+        StoreTree(Ripe);
+        Game.Start();
+        Shop.fruitTreeCatalog = [.. Shop.fruitTreeCatalog.Select(tree => tree with { treeName = "", fruitName = "" })];
+        Game.DoubleTap(0, 0);
+
+        Assert.Equal("Яблуня", Game.Text("MenuTitleText"));
+        Assert.Equal("Зрубати дерево\n -10 Енергія\n +20 Досвід\n +10 Деревина", Game.Text("ChopButton"));
+        Assert.Equal("Зібрати врожай\n +25 Досвід\n +3 apple", Game.Text("HarvestFruitButton"));
+    }
+
     private void Open()
     {
         Game.Start();

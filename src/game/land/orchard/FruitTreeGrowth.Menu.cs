@@ -10,6 +10,13 @@ public sealed partial class FruitTreeGrowth
 
     private static Widget FruitMenu => Overlay.Get("FruitTreeMenu");
 
+    /// <summary>Null without a catalog row, and for a row without a name.</summary>
+    private string? TreeName => CatalogRow is { treeName.Length: > 0 } row ? row.treeName : null;
+
+    private string FruitName => CatalogRow is { fruitName.Length: > 0 } row ? row.fruitName
+        : rewardResourceID.Length > 0 ? rewardResourceID
+        : "Врожай";
+
     private Felling Felling => Felling.Of(currentState == Growing && treeTrunkTransform is null ? UnseenTrunkSize : TrunkSize);
 
     private string TimerLine => (currentState, SecondsLeft) switch
@@ -25,8 +32,8 @@ public sealed partial class FruitTreeGrowth
         if (currentlySelectedTree != this)
             return;
 
-        ShowPortrait(CatalogRow?.treeName ?? "Яблуня", CatalogRow?.treeID, TimerLine);
-        var (name, (energy, wood, xp)) = (CatalogRow?.treeName.ToLowerInvariant() ?? "дерево", Felling);
+        ShowPortrait(TreeName ?? "Яблуня", CatalogRow?.treeID, TimerLine);
+        var (name, (energy, wood, xp)) = (TreeName is { } treeName ? Ids.Normalize(treeName) : "дерево", Felling);
         var caption = $"Зрубати {name}\n -{energy} Енергія\n +{xp} Досвід\n +{wood} Деревина";
         ShowChop(caption, Ledger.HasEnoughEnergy(energy), ButtonClick_DeleteFruitTreeCustom);
         ShowHarvest(HarvestButton);
@@ -77,7 +84,6 @@ public sealed partial class FruitTreeGrowth
     {
         (button.IsShown, button.OnClick) = (currentState == Ripe, ExecuteHarvestProcess);
         button.Color = Tints.For(Ledger.HasFreeSpaceFor(fruitsRewardCount));
-        button.Caption.Text =
-            $"Зібрати врожай\n +{collectXpReward} Досвід\n +{fruitsRewardCount} {CatalogRow?.fruitName ?? rewardResourceID}";
+        button.Caption.Text = $"Зібрати врожай\n +{collectXpReward} Досвід\n +{fruitsRewardCount} {FruitName}";
     }
 }
