@@ -5,6 +5,10 @@ public sealed partial class FruitTreeGrowth
 {
     private static readonly Color FertilizerTint = new(0.8f, 0.4f, 0.8f);
 
+    /// <summary>What one watering or one fertilizing takes, as the buttons say.</summary>
+    private const int Dose = 1;
+
+    // Kept for the template's sake: a watering or a fertilizing always takes one unit, as its button says.
     public int waterWaterCost = 1;
     public int fertilizeItemCost = 1;
 
@@ -23,7 +27,7 @@ public sealed partial class FruitTreeGrowth
 
     private void ShowWatering(Button button)
     {
-        var refusal = IsSoilWet ? "Земля ще волога" : Ledger.HasEnoughResource(Ids.Water, waterWaterCost) ? null : "Немає води!";
+        var refusal = IsSoilWet ? "Земля ще волога" : Ledger.HasEnoughResource(Ids.Water, Dose) ? null : "Немає води!";
         (button.IsShown, button.Caption.Text, button.OnClick) = (IsUnripe, refusal ?? "Полити дерево (-1 Вода)", Water);
         button.Offer(refusal is null, Tints.Blue);
     }
@@ -31,12 +35,12 @@ public sealed partial class FruitTreeGrowth
     private void ShowFertilizing(Button button)
     {
         (button.IsShown, button.Caption.Text, button.OnClick) = (IsUnripe, "Внести добрива (-1 Добриво | Миттєво)", Fertilize);
-        button.Offer(ToiletBuilding.HasEnoughFertilizerGlobalCustom(fertilizeItemCost), FertilizerTint);
+        button.Offer(ToiletBuilding.HasEnoughFertilizerGlobalCustom(Dose), FertilizerTint);
     }
 
     private void Water()
     {
-        if (StageStart.Instant is null || !Ledger.SpendResource(Ids.Water, waterWaterCost))
+        if (StageStart.Instant is null || !Ledger.SpendResource(Ids.Water, Dose))
             return;
 
         StageStart = StageStart.Shifted(-StageSeconds * growthSpeedupFraction);
@@ -47,7 +51,7 @@ public sealed partial class FruitTreeGrowth
 
     private void Fertilize()
     {
-        if (ToiletBuilding.Instance is not { } toilet || !toilet.TakeFertilizer(fertilizeItemCost))
+        if (ToiletBuilding.Instance is not { } toilet || !toilet.TakeFertilizer(Dose))
             return;
 
         toilet.SaveStockAlone();
