@@ -13,6 +13,7 @@ public sealed class GrassSpawner : Singleton<GrassSpawner>
     /// <summary>The grass keeps to this square, however far the land is expanded.</summary>
     public float gridRadius = 9;
 
+    /// <summary>Always the obstacles once the grower has started, whatever the scene gave it.</summary>
     public Layers obstacleLayer = Layers.Obstacles;
 
     /// <summary>The tufts that have grown since the start. The limit counts the loaded ones too.</summary>
@@ -31,7 +32,7 @@ public sealed class GrassSpawner : Singleton<GrassSpawner>
 
     public void TrySpawnOneGrassRandomly()
     {
-        if (!new FarmGrid(gridSize, gridRadius).TryDrawFreeCell(obstacleLayer, out var cell))
+        if (grassPrefabs.Length == 0 || !new FarmGrid(gridSize, gridRadius).TryDrawFreeCell(obstacleLayer, out var cell))
             return;
 
         var type = Dice.Next(grassPrefabs.Length);
@@ -42,5 +43,9 @@ public sealed class GrassSpawner : Singleton<GrassSpawner>
         Log.Info($"[Спавнер] На фермі автоматично виросла нова трава {tuft.Name} типу {type} у точці {cell}!");
     }
 
-    protected override void OnStart() => Run(AutoGrowGrassRoutine());
+    protected override void OnStart()
+    {
+        obstacleLayer = Layers.Obstacles;
+        Run(AutoGrowGrassRoutine());
+    }
 }
