@@ -29,6 +29,7 @@ public sealed class DecorActionMenuUI : Singleton<DecorActionMenuUI>
         if (currentDecorID.Length == 0)
             return;
 
+        Inventory.ToggleInventoryWindow(false);
         GridPlacement.Instance?.StartPlacementCustom(GridObjectType.Decor, currentDecorID);
         CloseWindowCustom();
     }

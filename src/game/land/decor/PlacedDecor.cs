@@ -39,6 +39,9 @@ public sealed class PlacedDecor : Component, ISyncReceiver, ITappable
 
     public void SetupDecorChopMenuUI()
     {
+        if (currentlySelectedDecor != this)
+            return;
+
         var window = decorActionWindow;
         window.Bind("CloseButton", window.Hide);
         window.Bind("PackToStorageButton", ButtonClick_PackToStorageCustom);
