@@ -62,4 +62,25 @@ public sealed class GateTests : GameTest
 
         Assert.False(Game.Sees("UpdateWindow") || Game.Sees("LoadingScreen"));
     }
+
+    [Fact]
+    public void Without_a_database_the_version_gate_starts_the_game_as_it_stands()
+    {
+        // A bare engine, since the game's own scene always has a database.
+        using var engine = new Engine(Game.Host);
+        Scene.Add(new SceneObject().With(new GameUpdateChecker
+        {
+            apkDownloadUrl = new Uri("https://example.com/khutir.apk"),
+            updateWindowPanel = new Widget(),
+            updateButton = new Button(),
+            updateInfoText = new Label(),
+        }));
+        Time.Scale = 0.5f;
+        for (var step = 0; step < 60; step++)
+            engine.Step();
+
+        Assert.Equal(0.5f, Time.Scale);
+        Assert.Empty(Game.Logged);
+        Assert.Empty(Network.Requests);
+    }
 }

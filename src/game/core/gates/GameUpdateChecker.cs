@@ -15,7 +15,15 @@ public sealed class GameUpdateChecker : Singleton<GameUpdateChecker>
     public IEnumerator<Wait> CheckForNewVersionCoroutineCustom()
     {
         yield return Wait.Seconds(DelaySeconds);
-        var request = Web.Get(Store.SharedUrl("latest_game_version"));
+
+        // With no database to ask, there is nothing to compare with, and the connectivity gate still decides about the freeze.
+        if (FirebaseManager.Instance is not { } store)
+        {
+            StartGameLoadingSequenceCustom();
+            yield break;
+        }
+
+        var request = Web.Get(store.SharedUrl("latest_game_version"));
         yield return request;
 
         if (request.Document()?.Replace("\"", "", StringComparison.Ordinal).Trim() is { } published && published != currentVersion)
