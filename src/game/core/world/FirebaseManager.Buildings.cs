@@ -59,6 +59,12 @@ public sealed partial class FirebaseManager
         }
 
         var building = template.Spawn(position, rotationY, id);
+        if (kind?.Type is GridObjectType.Coop or GridObjectType.Barn or GridObjectType.Pump or GridObjectType.Cistern or GridObjectType.Toilet)
+        {
+            // Their footprints are whole cells, so a template scaled for some other use must not bring its scale onto the farm.
+            building.LocalScale = Vector3.One;
+        }
+
         if (!building.BecomeObstacle())
             Log.Info($"[База Захист] Для споруди/дерева {id} залізно збережено ручні налаштування колайдера з префабу.");
         building.Sync(level, type, id);

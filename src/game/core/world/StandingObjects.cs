@@ -6,6 +6,9 @@ public static class StandingObjects
     /// <summary>The build preview has this in its name.</summary>
     public const string PreviewMark = "Preview";
 
+    // How far a collider may be from the default one and still count as left alone.
+    private const float DefaultColliderTolerance = 0.00001f;
+
     extension(SceneObject standing)
     {
         public bool IsPreview => standing.Name.Contains(PreviewMark, StringComparison.Ordinal);
@@ -17,8 +20,11 @@ public static class StandingObjects
                 member.Layer = Layers.Obstacles;
 
             var collider = standing.ComponentsBelow<Collider>().FirstOrDefault() ?? standing.Attach(new Collider());
-            if (collider.Size != Vector3.One || collider.Center != Vector3.Zero)
+            if (Vector3.Distance(collider.Size, Vector3.One) >= DefaultColliderTolerance
+                || collider.Center.Length() >= DefaultColliderTolerance)
+            {
                 return false;
+            }
 
             if (standing.ComponentsBelow<MeshView>().FirstOrDefault() is { } view && Matrix4x4.Invert(collider.Owner.World, out var inward))
             {
