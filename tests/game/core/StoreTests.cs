@@ -69,4 +69,19 @@ public sealed class StoreTests : GameTest
         Assert.Equal(("0", "3"), (Saved["resources/wood"], Saved["resources/egg"]));
         Assert.Empty(Network.Sent("player_mobile_real"));
     }
+
+    [Theory]
+    [InlineData("""{"lastRegenTime":"2026-06-01T07:00:00.0000000Z"}""", 100, "2026-06-01T07:00:00.0000000Z")]
+    [InlineData("""{"currentEnergy":40}""", 40, "")]
+    [InlineData("""{"currentEnergy":"повно","lastRegenTime":"none"}""", 0, "none")]
+    public void An_energy_record_reads_a_missing_or_foreign_field_as_its_neutral_value(string record, int energy, string time)
+    {
+        Saved["resources/energy"] = record;
+        Game.Launch();
+        Answer<(int, string)>? read = null;
+        Store.Run(Store.LoadEnergyFromServerCustom(answer => read = answer));
+        Game.Settle();
+
+        Assert.Equal(new Answer<(int, string)>((energy, time), Failed: false), read);
+    }
 }
