@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Khutir.Harness;
 using static Khutir.Platform.InputEvent;
 
 namespace Khutir.Game.Tests;
@@ -85,6 +88,39 @@ public sealed class PlacementTests : GameTest
             Game.Press("DeleteButton");
             Assert.Null(Scene.FindRoot(id));
             Assert.Equal("null", Saved["buildings"]);
+        }
+    }
+
+    // The device's date is five hours ahead. The placement stamps its objects with it, and a machine's first stock with the server's
+    // time; the machine itself writes its document again once it has started.
+    [Theory]
+    [InlineData("oak", """trees/tree_N {"currentState":"0","treeTypeIndex":"0","plantedAt":"device","posX":1,"posY":0.5,"posZ":2}""")]
+    [InlineData("fruit_plot",
+        """fruit_plots/fruit_plot_N {"currentState":"Empty","treeType":"none","posX":1,"posY":0.5,"posZ":2}""")]
+    [InlineData("pump", """buildings/building_pump_N {"buildingId":"building_pump_N","level":"1","type":"pump","posX":1,"posY":0.5,"posZ":"""
+        + """2,"rotY":0,"lastRegenTime":"device"}""",
+        """buildings_data/building_pump_N {"currentWater":0,"lastRegenTime":"trusted"}""")]
+    [InlineData("toilet", """buildings/building_toilet_N {"buildingId":"building_toilet_N","level":"1","type":"toilet","posX":"""
+        + """1,"posY":0.5,"posZ":2,"rotY":0,"lastRegenTime":"device"}""",
+        """buildings_data/building_toilet_N {"currentFertilizer":0,"lastRegenTime":"trusted"}""")]
+    [InlineData("garage", """buildings/building_garage_N {"buildingId":"building_garage_N","level":"1","type":"garage","posX":"""
+        + """1,"posY":0.5,"posZ":2,"rotY":0,"lastRegenTime":"device"}""",
+        "wholesale_quests []")]
+    public void A_build_writes_its_first_records(string item, params string[] records)
+    {
+        Game.Host.DeviceClock.Error = Hours(5);
+        Game.Start();
+        Game.TurnCamera(0);
+        var writes = Network.WritesDuring(() => Game.Build(item, 1, 2)).Where(write => !write.Path.Contains("/resources/"));
+
+        Assert.Equal(records, writes.DistinctBy(write => write.Path).Select(Describe));
+
+        static string Describe(SeenRequest write)
+        {
+            var path = write.Path[(write.Path.IndexOf('/', "players/".Length) + 1)..];
+            var body = JsonNode.Parse(write.Body!)!.ToJsonString();
+            return Regex.Replace(Regex.Replace($"{path} {body}", @"_\d{4,5}\b", "_N"), "\"2026-06-01T(08|13):[^\"]*\"",
+                match => match.Groups[1].Value == "08" ? "\"trusted\"" : "\"device\"");
         }
     }
 
