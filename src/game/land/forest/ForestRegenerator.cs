@@ -5,6 +5,9 @@ public sealed class ForestRegenerator : Singleton<ForestRegenerator>
 {
     private const int FirstForestAttempts = 150;
 
+    /// <summary>The saplings of the grid, which are all that the regrowth draws from, however long the table.</summary>
+    private const int WildKinds = 7;
+
     public float spawnIntervalInSeconds = 60;
     public float spawnChancePercent = 40;
     public bool isRegenerating;
@@ -21,7 +24,7 @@ public sealed class ForestRegenerator : Singleton<ForestRegenerator>
     /// <summary>An attempt that draws an occupied cell is lost.</summary>
     public void TrySpawnNewTree()
     {
-        if (NeighborFarmLoader.IsVisiting || GridPlacement.Instance is not { } tool)
+        if (NeighborFarmLoader.IsVisiting || GridPlacement.Instance is not { } tool || Store.treePrefabs.Length == 0)
             return;
 
         if (!tool.Grid.TryDrawFreeCell(tool.obstacleLayer, out var cell))
@@ -30,7 +33,7 @@ public sealed class ForestRegenerator : Singleton<ForestRegenerator>
             return;
         }
 
-        var type = Dice.Next(Store.treePrefabs.Length);
+        var type = Dice.Next(Math.Min(Store.treePrefabs.Length, WildKinds));
         var id = Ids.DrawLong(Ids.TreePrefix);
         TreeGrowth.Plant(Store.treePrefabs[type].Spawn(cell), id, type);
         Log.Info($"[Регенерація] На карті успішно народилося дерево {id} з правильним ТИПОМ {type} (з 7 доступних) у точці {cell}!");
