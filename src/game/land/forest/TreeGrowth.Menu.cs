@@ -48,7 +48,7 @@ public sealed partial class TreeGrowth
 
     private void ShowGrowth(Func<double, string> clockFace)
     {
-        ShowPortrait(CatalogRow?.cropName ?? treeId, CatalogRow?.cropID, currentState == Grown
+        ShowPortrait(CatalogRow?.cropName is { Length: > 0 } name ? name : treeId, CatalogRow?.cropID, currentState == Grown
             ? "Дерево виросло, максимальний розмір"
             : TimeToGrow(clockFace(fullGrowthDurationInSeconds - Age)));
 
