@@ -32,7 +32,7 @@ internal sealed class RestApplication(Store store, TimeProvider clock) : IHttpAp
         {
             reply = Reply.Error(error.StatusCode, error.Message);
         }
-        catch (SqliteException error)
+        catch (Exception error) when (error is SqliteException or IOException)
         {
             reply = Reply.Error(Status500InternalServerError, $"The write could not be saved. {error.Message}");
         }

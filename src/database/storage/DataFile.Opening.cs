@@ -6,6 +6,7 @@ internal sealed partial class DataFile
 {
     private const string FileName = "khutir.db";
     private const string LockName = "khutir.lock";
+    private const string LogSuffix = "-wal";
 
     /// <summary>Takes the folder for this server alone and reads its tree, starting a new one if there is none.</summary>
     public static DataFile Open(string folder, out Node? root)
@@ -18,13 +19,30 @@ internal sealed partial class DataFile
             if (!File.Exists(path))
                 Create(path);
             (root, var size) = Read(path);
-            return new(Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = FULL; PRAGMA fullfsync = ON"), folderLock, size);
+
+            // Commits only write the log, and Flush puts it on the disk: so the next batch can be written while one is flushed.
+            var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON");
+            return new(connection, folderLock, size, OpenLog(path, connection));
         }
         catch (Exception error)
         {
             folderLock?.Dispose();
             if (error is IOException or UnauthorizedAccessException or ArgumentException or SqliteException)
                 throw new DatabaseStartException($"Cannot use the data folder {folder}: {error.Message}", error);
+            throw;
+        }
+    }
+
+    /// <summary>The write-ahead log, held open so that it can be flushed; the connection keeps it in place while it is open.</summary>
+    private static FileStream OpenLog(string path, SqliteConnection connection)
+    {
+        try
+        {
+            return new FileStream(path + LogSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch
+        {
+            connection.Dispose();
             throw;
         }
     }
@@ -56,13 +74,13 @@ internal sealed partial class DataFile
         var seed = Seed();
         var draft = path + ".new";
         File.Delete(draft);
-        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null, size: default))
+        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null, size: default, log: null))
             file.Save([new(Path: [], seed)], seed);
         using (var written = File.OpenWrite(draft))
             written.Flush(flushToDisk: true);
 
         // The log of a database that someone deleted would be replayed into the new one.
-        File.Delete(path + "-wal");
+        File.Delete(path + LogSuffix);
         File.Move(draft, path);
     }
 

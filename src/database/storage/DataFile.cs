@@ -14,18 +14,21 @@ internal sealed partial class DataFile : IDisposable
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _append;
     private readonly FileStream? _folderLock;
+    private readonly FileStream? _log;
     private Size _size;
 
-    private DataFile(SqliteConnection connection, FileStream? folderLock, Size size)
+    private DataFile(SqliteConnection connection, FileStream? folderLock, Size size, FileStream? log)
     {
         _connection = connection;
         _folderLock = folderLock;
+        _log = log;
         _size = size;
         _append = new("INSERT INTO changes (path, json) VALUES ($path, CAST($json AS TEXT))", connection);
         _append.Parameters.AddRange([new("$path", SqliteType.Text), new("$json", SqliteType.Blob)]);
     }
 
-    /// <summary>Saves the changes that led to the tree. When this returns, all are on the disk; when it throws, none is.</summary>
+    /// <summary>Saves the changes that led to the tree. When this returns, all are in the file, and on the disk after
+    /// <see cref="Flush"/>; when it throws, none is.</summary>
     public void Save(IEnumerable<Change> changes, Node? root)
     {
         using var transaction = _connection.BeginTransaction();
@@ -40,10 +43,14 @@ internal sealed partial class DataFile : IDisposable
         _size = size;
     }
 
+    /// <summary>Puts all that was saved so far on the disk. Safe to call while another thread saves.</summary>
+    public void Flush() => _log?.Flush(flushToDisk: true);
+
     public void Dispose()
     {
         _append.Dispose();
         _connection.Dispose();
+        _log?.Dispose();
         _folderLock?.Dispose();
     }
 

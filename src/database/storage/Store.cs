@@ -3,23 +3,31 @@ using System.Collections.Concurrent;
 namespace Khutir.Database;
 
 /// <summary>
-/// Reads come from a snapshot in memory. Writes queue for one thread, which commits all that are waiting in one transaction,
-/// and only then shows them to readers and answers them.
+/// Reads come from a snapshot in memory. Writes queue for one thread, which commits all that are waiting in one transaction
+/// and hands them to a second thread. That one puts all it was handed on the disk at once, and only then shows them to
+/// readers and answers them; meanwhile the first commits the next batch.
 /// </summary>
 internal sealed class Store : IAsyncDisposable
 {
     private const int MaxBatch = 1024;
 
     private readonly BlockingCollection<PendingWrite> _waiting = [];
+    private readonly BlockingCollection<Batch> _unflushed = [];
     private readonly DataFile _file;
     private readonly Task _writer;
+    private readonly Task _flusher;
     private volatile Snapshot _committed;
+    private volatile Exception? _lostFlush;
+
+    // The writer's own view: all that was committed, flushed or not. Conditions are checked against it.
+    private Snapshot _written;
 
     public Store(string folder)
     {
         _file = DataFile.Open(folder, out var root);
-        _committed = Snapshot.Of(root);
-        _writer = Task.Factory.StartNew(WriteUntilClosed, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _committed = _written = Snapshot.Of(root);
+        _writer = Run(WriteUntilClosed);
+        _flusher = Run(FlushUntilClosed);
     }
 
     public Snapshot Committed => _committed;
@@ -36,39 +44,45 @@ internal sealed class Store : IAsyncDisposable
     {
         _waiting.CompleteAdding();
         await _writer.ConfigureAwait(false);
+        _unflushed.CompleteAdding();
+        await _flusher.ConfigureAwait(false);
         _waiting.Dispose();
+        _unflushed.Dispose();
         _file.Dispose();
     }
+
+    private static Task Run(Action loop) =>
+        Task.Factory.StartNew(loop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private void WriteUntilClosed()
     {
         foreach (var first in _waiting.GetConsumingEnumerable())
         {
-            List<PendingWrite> batch = [first];
-            while (batch.Count < MaxBatch && _waiting.TryTake(out var next))
-                batch.Add(next);
+            List<PendingWrite> writes = [first];
+            while (writes.Count < MaxBatch && _waiting.TryTake(out var next))
+                writes.Add(next);
 
             try
             {
-                var results = Commit(batch);
-                foreach (var (write, result) in batch.Zip(results))
-                    write.Answer.SetResult(result);
+                // Whatever was committed after a lost flush cannot be answered either, so it is not even tried.
+                if (_lostFlush is { } lost)
+                    throw lost;
+                _unflushed.Add(Commit(writes));
             }
             catch (Exception error)
             {
                 // Rolled back, and never shown to readers. The next batch may do better, say once the disk has room again.
-                foreach (var write in batch)
-                    write.Answer.SetException(error);
+                Fail(writes, error);
             }
         }
     }
 
-    private List<WriteResult> Commit(List<PendingWrite> batch)
+    private Batch Commit(List<PendingWrite> writes)
     {
-        var snapshot = _committed;
+        var snapshot = _written;
         List<Change> changes = [];
         List<WriteResult> results = [];
-        foreach (var (change, expectedTag) in batch)
+        foreach (var (change, expectedTag) in writes)
         {
             var applies = expectedTag is null || expectedTag == Node.TagOf(snapshot.Find(change.Path));
             if (applies)
@@ -81,9 +95,49 @@ internal sealed class Store : IAsyncDisposable
         }
 
         _file.Save(changes, snapshot.Root);
-        _committed = snapshot;
-        return results;
+        _written = snapshot;
+        return new(writes, results, snapshot);
     }
+
+    private void FlushUntilClosed()
+    {
+        foreach (var first in _unflushed.GetConsumingEnumerable())
+        {
+            List<Batch> batches = [first];
+            while (_unflushed.TryTake(out var next))
+                batches.Add(next);
+
+            try
+            {
+                if (_lostFlush is { } lost)
+                    throw lost;
+                _file.Flush();
+            }
+            catch (Exception error)
+            {
+                // The disk may have dropped what it failed to write, so nothing is known to be there from now on.
+                _lostFlush ??= error;
+                batches.ForEach(batch => Fail(batch.Writes, error));
+                continue;
+            }
+
+            _committed = batches[^1].Snapshot;
+            foreach (var (writes, results, _) in batches)
+            {
+                foreach (var (write, result) in writes.Zip(results))
+                    write.Answer.SetResult(result);
+            }
+        }
+    }
+
+    private static void Fail(List<PendingWrite> writes, Exception error)
+    {
+        foreach (var write in writes)
+            write.Answer.SetException(error);
+    }
+
+    /// <summary>Writes committed together, their results, and the tree that they led to.</summary>
+    private sealed record Batch(List<PendingWrite> Writes, List<WriteResult> Results, Snapshot Snapshot);
 
     private sealed record PendingWrite(Change Change, string? ExpectedTag)
     {
