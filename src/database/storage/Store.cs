@@ -56,12 +56,8 @@ internal sealed class Store : IAsyncDisposable
 
     private void WriteUntilClosed()
     {
-        foreach (var first in _waiting.GetConsumingEnumerable())
+        foreach (var writes in AllWaiting(_waiting, MaxBatch))
         {
-            List<PendingWrite> writes = [first];
-            while (writes.Count < MaxBatch && _waiting.TryTake(out var next))
-                writes.Add(next);
-
             try
             {
                 // Whatever was committed after a lost flush cannot be answered either, so it is not even tried.
@@ -101,12 +97,8 @@ internal sealed class Store : IAsyncDisposable
 
     private void FlushUntilClosed()
     {
-        foreach (var first in _unflushed.GetConsumingEnumerable())
+        foreach (var batches in AllWaiting(_unflushed, int.MaxValue))
         {
-            List<Batch> batches = [first];
-            while (_unflushed.TryTake(out var next))
-                batches.Add(next);
-
             try
             {
                 if (_lostFlush is { } lost)
@@ -127,6 +119,18 @@ internal sealed class Store : IAsyncDisposable
                 foreach (var (write, result) in writes.Zip(results))
                     write.Answer.SetResult(result);
             }
+        }
+    }
+
+    /// <summary>Waits for one item, then takes with it all that are waiting, up to a limit; until the queue is closed.</summary>
+    private static IEnumerable<List<T>> AllWaiting<T>(BlockingCollection<T> queue, int limit)
+    {
+        foreach (var first in queue.GetConsumingEnumerable())
+        {
+            List<T> items = [first];
+            while (items.Count < limit && queue.TryTake(out var next))
+                items.Add(next);
+            yield return items;
         }
     }
 

@@ -26,15 +26,11 @@ public sealed class AdRewardManager : Singleton<AdRewardManager>
 
     public void GiveRewardToPlayerCustom(string rewardType)
     {
-        var kind = KindOf(rewardType);
-        if (kind == Orders)
+        switch (KindOf(rewardType))
         {
-            CallLater(0, () => OrderBoardManager.Instance?.RefreshForReward());
-            return;
-        }
-
-        switch (kind)
-        {
+            case Orders:
+                CallLater(0, () => OrderBoardManager.Instance?.RefreshForReward());
+                return;
             case Ids.Gold:
                 Ledger.Gain(Ids.Gold, GoldReward);
                 break;

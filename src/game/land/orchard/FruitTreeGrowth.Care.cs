@@ -8,10 +8,6 @@ public sealed partial class FruitTreeGrowth
     /// <summary>What one watering or one fertilizing takes, as the buttons say.</summary>
     private const int Dose = 1;
 
-    // Kept for the template's sake: a watering or a fertilizing always takes one unit, as its button says.
-    public int waterWaterCost = 1;
-    public int fertilizeItemCost = 1;
-
     /// <summary>The share of the stage that one watering saves.</summary>
     public float growthSpeedupFraction = 0.2f;
 
