@@ -1,23 +1,27 @@
-using System.Net;
+using System.Diagnostics;
+using System.Globalization;
 using System.Net.Http.Json;
-using Khutir.Database;
 
 namespace Khutir.Benchmarks;
 
-/// <summary>A server on a new folder, which is removed afterwards.</summary>
+/// <summary>
+/// The database as players run it, with ./play serve in a process of its own, on a new folder that is removed afterwards.
+/// In the benchmarks' own process, the load that they make would be served by the same threads as the requests.
+/// </summary>
 internal sealed class ScratchDatabase : IAsyncDisposable
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler { UseProxy = false });
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     // Not among the temporary files: those are often kept in memory, where a durable write costs nothing.
     private readonly string _folder = Path.Combine(AppContext.BaseDirectory, $"scratch-{Guid.NewGuid()}");
-    private DatabaseServer _server = null!;
+    private Process _service = null!;
 
     private ScratchDatabase()
     {
     }
 
-    public Uri Address => _server.Address;
+    public Uri Address { get; private set; } = null!;
 
     public static async Task<ScratchDatabase> StartAsync()
     {
@@ -28,7 +32,7 @@ internal sealed class ScratchDatabase : IAsyncDisposable
 
     public async Task RestartAsync()
     {
-        await _server.DisposeAsync();
+        await StopAsync();
         await OpenAsync();
     }
 
@@ -42,9 +46,30 @@ internal sealed class ScratchDatabase : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await _server.DisposeAsync();
+        await StopAsync();
         Directory.Delete(_folder, recursive: true);
     }
 
-    private async Task OpenAsync() => _server = await DatabaseServer.StartAsync(new(IPAddress.Loopback, 0), _folder);
+    private async Task OpenAsync()
+    {
+        var start = new ProcessStartInfo(PlayedProgram.Path, ["serve", "--listen", "127.0.0.1:0", "--data", _folder])
+        {
+            RedirectStandardOutput = true,
+        };
+        _service = Process.Start(start)!;
+
+        // "Serving FOLDER at ADDRESS"
+        var line = await _service.StandardOutput.ReadLineAsync().WaitAsync(Patience)
+            ?? throw new InvalidOperationException($"The database did not start: {PlayedProgram.Path} exited with {_service.ExitCode}.");
+        Address = new(line.Split(' ')[^1]);
+    }
+
+    /// <summary>As on Ctrl+C: the requests under way are finished, and the folder is let go.</summary>
+    private async Task StopAsync()
+    {
+        using (var signal = Process.Start("kill", ["-s", "TERM", _service.Id.ToString(CultureInfo.InvariantCulture)]))
+            await signal.WaitForExitAsync();
+        await _service.WaitForExitAsync().WaitAsync(Patience);
+        _service.Dispose();
+    }
 }

@@ -15,9 +15,6 @@ internal static class ProgramBenchmarks
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(15);
 
-    // The program that ./play starts, compiled ahead of time; the copy beside the benchmarks is only the plain build.
-    private static readonly string Program = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "play", "khutir"));
-
     public static IEnumerable<Figure> Start()
     {
         var folder = Directory.CreateTempSubdirectory("khutir-");
@@ -45,7 +42,7 @@ internal static class ProgramBenchmarks
 
     private static T Run<T>(string folder, Func<Process, Stopwatch, T> watch)
     {
-        var start = new ProcessStartInfo(Program, ["--window", "1280x720", "--data", folder])
+        var start = new ProcessStartInfo(PlayedProgram.Path, ["--window", "1280x720", "--data", folder])
         {
             RedirectStandardOutput = true,
         };
