@@ -52,13 +52,31 @@ public sealed class ConditionalWriteTests : ServerTest
         }
     }
 
-    private Task<Answer> Tagged(string verb, string? body = null) => SendWith("X-Firebase-ETag", "true", verb, body);
-
-    private Task<Answer> IfMatch(string tag, string verb, string? body) => SendWith("if-match", tag, verb, body);
-
-    private Task<Answer> SendWith(string header, string value, string verb, string? body)
+    [Fact]
+    public async Task While_many_write_at_once_each_reads_its_answered_write_and_writes_on_with_its_tag()
     {
-        var request = Request(verb, "lot.json", body);
+        await Task.WhenAll(Enumerable.Range(0, 24).Select(async farm =>
+        {
+            var path = $"farms/{farm}";
+            for (var gold = 0; gold < 40; gold += 2)
+            {
+                var tag = (await Tagged("PUT", $"{gold}", path)).Tag!;
+                Assert.Equal(new(200, $"{gold + 1}", null), await IfMatch(tag, "PUT", $"{gold + 1}", path));
+                Assert.Equal($"{gold + 1}", await Get(path));
+            }
+        }));
+
+        await Restart();
+        Assert.Equal(Enumerable.Repeat("39", 24), await Task.WhenAll(Enumerable.Range(0, 24).Select(farm => Get($"farms/{farm}"))));
+    }
+
+    private Task<Answer> Tagged(string verb, string? body = null, string path = "lot") => SendWith("X-Firebase-ETag", "true", verb, body, path);
+
+    private Task<Answer> IfMatch(string tag, string verb, string? body, string path = "lot") => SendWith("if-match", tag, verb, body, path);
+
+    private Task<Answer> SendWith(string header, string value, string verb, string? body, string path)
+    {
+        var request = Request(verb, $"{path}.json", body);
         request.Headers.TryAddWithoutValidation(header, value);
         return Send(request);
     }

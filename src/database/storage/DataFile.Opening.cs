@@ -8,8 +8,11 @@ internal sealed partial class DataFile
     private const string LockName = "khutir.lock";
     private const string LogSuffix = "-wal";
 
-    /// <summary>Takes the folder for this server alone and reads its tree, starting a new one if there is none.</summary>
-    public static DataFile Open(string folder, out Node? root)
+    /// <summary>
+    /// Takes the folder for this server alone and reads its tree, starting a new one if there is none; with as many handles
+    /// on the log as there are threads to flush it.
+    /// </summary>
+    public static DataFile Open(string folder, int logs, out Node? root)
     {
         var path = Path.Combine(folder, FileName);
         FileStream? folderLock = null;
@@ -20,9 +23,9 @@ internal sealed partial class DataFile
                 Create(path);
             (root, var size) = Read(path);
 
-            // Commits only write the log, and Flush puts it on the disk: so the next batch can be written while one is flushed.
+            // Commits only write the log, and a Log puts it on the disk: so the next batch can be written while one is flushed.
             var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON");
-            return new(connection, folderLock, size, OpenLog(path, connection));
+            return new(connection, folderLock, size, OpenLogs(path, logs, connection));
         }
         catch (Exception error)
         {
@@ -34,14 +37,18 @@ internal sealed partial class DataFile
     }
 
     /// <summary>The write-ahead log, held open so that it can be flushed; the connection keeps it in place while it is open.</summary>
-    private static FileStream OpenLog(string path, SqliteConnection connection)
+    private static Log[] OpenLogs(string path, int count, SqliteConnection connection)
     {
+        List<Log> logs = [];
         try
         {
-            return new FileStream(path + LogSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            while (logs.Count < count)
+                logs.Add(new(new(path + LogSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete)));
+            return [.. logs];
         }
         catch
         {
+            logs.ForEach(log => log.Dispose());
             connection.Dispose();
             throw;
         }
@@ -74,8 +81,8 @@ internal sealed partial class DataFile
         var seed = Seed();
         var draft = path + ".new";
         File.Delete(draft);
-        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null, size: default, log: null))
-            file.Save([new(Path: [], seed)], seed);
+        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null, size: default, logs: []))
+            file.Save([new(Path: [], seed)], () => seed);
         using (var written = File.OpenWrite(draft))
             written.Flush(flushToDisk: true);
 

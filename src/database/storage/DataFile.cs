@@ -14,22 +14,26 @@ internal sealed partial class DataFile : IDisposable
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _append;
     private readonly FileStream? _folderLock;
-    private readonly FileStream? _log;
     private Size _size;
 
-    private DataFile(SqliteConnection connection, FileStream? folderLock, Size size, FileStream? log)
+    private DataFile(SqliteConnection connection, FileStream? folderLock, Size size, Log[] logs)
     {
         _connection = connection;
         _folderLock = folderLock;
-        _log = log;
+        Logs = logs;
         _size = size;
         _append = new("INSERT INTO changes (path, json) VALUES ($path, CAST($json AS TEXT))", connection);
         _append.Parameters.AddRange([new("$path", SqliteType.Text), new("$json", SqliteType.Blob)]);
     }
 
-    /// <summary>Saves the changes that led to the tree. When this returns, all are in the file, and on the disk after
-    /// <see cref="Flush"/>; when it throws, none is.</summary>
-    public void Save(IEnumerable<Change> changes, Node? root)
+    /// <summary>Handles of their own on the write-ahead log, one for each thread that flushes it.</summary>
+    public IReadOnlyList<Log> Logs { get; }
+
+    /// <summary>
+    /// Saves the changes. When this returns, all are in the file, and on the disk after a <see cref="Log.Flush"/>; when it
+    /// throws, none is. The tree that they lead to is asked for only when the rows are compacted.
+    /// </summary>
+    public void Save(IEnumerable<Change> changes, Func<Node?> tree)
     {
         using var transaction = _connection.BeginTransaction();
         _append.Transaction = transaction;
@@ -37,20 +41,18 @@ internal sealed partial class DataFile : IDisposable
         foreach (var change in changes)
             size = size.With(Append(change));
         if (size.Total > Math.Max(2 * size.FirstRow, MinBytesToCompact))
-            size = Compact(root);
+            size = Compact(tree());
 
         transaction.Commit();
         _size = size;
     }
 
-    /// <summary>Puts all that was saved so far on the disk. Safe to call while another thread saves.</summary>
-    public void Flush() => _log?.Flush(flushToDisk: true);
-
     public void Dispose()
     {
         _append.Dispose();
         _connection.Dispose();
-        _log?.Dispose();
+        foreach (var log in Logs)
+            log.Dispose();
         _folderLock?.Dispose();
     }
 
@@ -71,6 +73,18 @@ internal sealed partial class DataFile : IDisposable
         _append.Parameters[1].Value = json;
         _append.ExecuteNonQuery();
         return path.Length + json.Length;
+    }
+
+    /// <summary>
+    /// A system may tell of a write that it failed to put on the disk only once to each handle on the file. So each thread
+    /// that flushes holds a handle of its own, and a flush that succeeds vouches for all that was saved before it began.
+    /// </summary>
+    public sealed class Log(FileStream stream) : IDisposable
+    {
+        /// <summary>Puts all that was saved before the call on the disk. Safe while other threads save or flush.</summary>
+        public void Flush() => stream.Flush(flushToDisk: true);
+
+        public void Dispose() => stream.Dispose();
     }
 
     private readonly record struct Size(long FirstRow, long Total)
