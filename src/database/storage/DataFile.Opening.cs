@@ -36,7 +36,7 @@ internal sealed partial class DataFile
         }
     }
 
-    /// <summary>The write-ahead log, held open so that it can be flushed; the connection keeps it in place while it is open.</summary>
+    /// <summary>Handles on the write-ahead log, held open so that it can be flushed; the connection keeps it in place while open.</summary>
     private static Log[] OpenLogs(string path, int count, SqliteConnection connection)
     {
         List<Log> logs = [];
