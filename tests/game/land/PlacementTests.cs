@@ -113,7 +113,9 @@ public sealed class PlacementTests : GameTest
         Game.TurnCamera(0);
         var writes = Network.WritesDuring(() => Game.Build(item, 1, 2)).Where(write => !write.Path.Contains("/resources/"));
 
-        Assert.Equal(records, writes.DistinctBy(write => write.Path).Select(Describe));
+        // Writes to different documents travel side by side, so they may reach the server in either order.
+        var seen = writes.DistinctBy(write => write.Path).Select(Describe);
+        Assert.Equal(records.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
 
         static string Describe(SeenRequest write)
         {
