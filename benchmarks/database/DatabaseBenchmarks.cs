@@ -86,8 +86,9 @@ internal static class DatabaseBenchmarks
             key => key.Item,
             key => new { senderName = "Оксана", text = "Привіт!", timestamp = 1_800_000_000_000 + key.Index });
 
+        // One by one, as the game writes them: the access rules let no one write the chat whole.
         var database = await WithFarms();
-        await database.PutAsync("global_chat", messages);
+        await Parallel.ForEachAsync(messages, async (message, _) => await database.PutAsync($"global_chat/{message.Key}", message.Value));
         return database;
     }
 }

@@ -36,7 +36,7 @@ internal static class ProgramBenchmarks
     {
         await File.WriteAllTextAsync(Path.Combine(folder, "device-id"), DeviceId);
         await using var server = await DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), folder);
-        using var database = new DatabaseView(server.Address);
+        using var database = new DatabaseView(server);
         FullFarm.Save(new SavedFarm(database, $"player_{DeviceId}", TimeProvider.System));
     }
 

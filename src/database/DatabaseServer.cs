@@ -21,27 +21,34 @@ public sealed class DatabaseServer : IAsyncDisposable
 
     private readonly KestrelServer _kestrel;
     private readonly Store _store;
+    private readonly TimeProvider _clock;
     private bool _isDisposed;
 
-    private DatabaseServer(KestrelServer kestrel, Store store)
+    private DatabaseServer(KestrelServer kestrel, Store store, TimeProvider clock)
     {
         _kestrel = kestrel;
         _store = store;
+        _clock = clock;
         Address = new Uri(kestrel.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single());
     }
 
     public Uri Address { get; }
 
-    /// <summary>Starts serving. Port 0 picks a free port; the clock, the system's by default, gives the server's timestamps.</summary>
-    /// <exception cref="DatabaseStartException">The port or the folder cannot be used, or the data is damaged.</exception>
-    public static async Task<DatabaseServer> StartAsync(IPEndPoint listen, string dataFolder, TimeProvider? clock = null)
+    /// <summary>
+    /// Starts serving. Port 0 picks a free port; the clock, the system's by default, gives the server's timestamps; the access
+    /// rules are the text of a rules file, by default of the one that ships beside the server.
+    /// </summary>
+    /// <exception cref="DatabaseStartException">The port, the folder or the rules cannot be used, or the data is damaged.</exception>
+    public static async Task<DatabaseServer> StartAsync(IPEndPoint listen, string dataFolder, TimeProvider? clock = null, string? rules = null)
     {
+        var access = AccessRules.Parse(rules ?? AccessRules.Shipped);
+        clock ??= TimeProvider.System;
         var store = new Store(dataFolder);
         var kestrel = CreateKestrel(listen);
         try
         {
-            await kestrel.StartAsync(new RestApplication(store, clock ?? TimeProvider.System), default).ConfigureAwait(false);
-            return new(kestrel, store);
+            await kestrel.StartAsync(new RestApplication(store, access, clock), default).ConfigureAwait(false);
+            return new(kestrel, store, clock);
         }
         catch (Exception error) when (error is IOException or SocketException)
         {
@@ -49,6 +56,24 @@ public sealed class DatabaseServer : IAsyncDisposable
             await store.DisposeAsync().ConfigureAwait(false);
             throw new DatabaseStartException($"Cannot listen on {listen}: {error.GetBaseException().Message}.", error);
         }
+    }
+
+    /// <summary>
+    /// Writes past the access rules, as the operator does: the path is keys between slashes, and "null" removes the node. The
+    /// hosted service has its console for this.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path or the value is malformed.</exception>
+    public async Task PutAsync(string path, string json) =>
+        await _store.WriteAsync(Change.Parse(path, json, _clock), expectedTag: null).ConfigureAwait(false);
+
+    /// <summary>The same, straight into a data folder that no server is using.</summary>
+    /// <exception cref="ArgumentException">The path or the value is malformed.</exception>
+    /// <exception cref="DatabaseStartException">The folder cannot be used, or the data is damaged.</exception>
+    public static async Task PutAsync(string dataFolder, string path, string json)
+    {
+        var change = Change.Parse(path, json, TimeProvider.System);
+        await using var store = new Store(dataFolder);
+        await store.WriteAsync(change, expectedTag: null).ConfigureAwait(false);
     }
 
     /// <summary>Lets the requests under way finish, then frees the port and the folder.</summary>

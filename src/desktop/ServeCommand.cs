@@ -23,6 +23,7 @@ internal sealed class ServeCommand : Command
     {
         Add(_listen);
         Add(_data);
+        Add(new PutCommand());
         SetAction((parsed, stop) => ServeAsync(parsed.GetRequiredValue(_listen), parsed.GetRequiredValue(_data), stop));
     }
 

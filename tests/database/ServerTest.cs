@@ -16,7 +16,10 @@ public abstract class ServerTest : IAsyncLifetime
     protected FakeTimeProvider Clock { get; } = new();
     protected DatabaseServer Server { get; private set; } = null!;
 
-    public async Task InitializeAsync() => Server = await DatabaseServer.StartAsync(AnyPort, Folder, Clock);
+    /// <summary>Rules that allow everything, for the tests of the tree and its storage; null for the rules that ship.</summary>
+    protected virtual string? Rules => """{"rules":{".read":true,".write":true}}""";
+
+    public async Task InitializeAsync() => Server = await DatabaseServer.StartAsync(AnyPort, Folder, Clock, Rules);
 
     public async Task DisposeAsync()
     {

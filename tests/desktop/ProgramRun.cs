@@ -54,6 +54,16 @@ public sealed class ProgramRun : IDisposable
         return (_process.ExitCode, [.. printed, .. (await _errors).Split('\n', StringSplitOptions.RemoveEmptyEntries)]);
     }
 
+    public async Task AssertSucceeds()
+    {
+        using (this)
+        {
+            var (code, lines) = await Exit();
+            Assert.Equal(0, code);
+            Assert.Empty(lines);
+        }
+    }
+
     public async Task AssertRefused(string complaint)
     {
         using (this)

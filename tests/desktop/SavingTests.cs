@@ -73,7 +73,7 @@ public sealed partial class SavingTests : IDisposable
     {
         await File.WriteAllTextAsync(Path.Combine(_home, "device-id"), "me");
         await using var server = await DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), _home);
-        using var database = new DatabaseView(server.Address);
+        using var database = new DatabaseView(server);
         use(new SavedFarm(database, TestGame.PlayerId, TimeProvider.System));
     }
 

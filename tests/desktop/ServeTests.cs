@@ -23,7 +23,7 @@ public sealed class ServeTests : IDisposable
     {
         using var server = Serve("localhost:0");
         using var client = await ClientOf(server);
-        (await client.PutAsJsonAsync("gold.json", 5)).EnsureSuccessStatusCode();
+        (await client.PutAsJsonAsync("players/player_me/resources/gold.json", 5)).EnsureSuccessStatusCode();
 
         server.Signal(signal);
 
@@ -50,6 +50,9 @@ public sealed class ServeTests : IDisposable
     [InlineData("--listen", "--listen")]
     [InlineData("--lisen 127.0.0.1:0", "--lisen")]
     [InlineData("--data /dev/null/farm", "Cannot use the data folder /dev/null/farm")]
+    [InlineData("put latest_game_version 1.0.1", "not valid JSON")]
+    [InlineData("put radio_stations/station.5 null", "A key may not hold")]
+    [InlineData("put latest_game_version", "Required argument missing")]
     public async Task A_bad_argument_is_refused_in_one_line(string arguments, string complaint) =>
         await new ProgramRun(_home, ["serve", .. arguments.Split(' ')]).AssertRefused(complaint);
 
@@ -69,7 +72,21 @@ public sealed class ServeTests : IDisposable
         using var client = await ClientOf(first);
 
         await Serve().AssertRefused("in use by another server");
-        (await client.PutAsJsonAsync("gold.json", 5)).EnsureSuccessStatusCode();
+        (await client.PutAsJsonAsync("players/player_me/resources/gold.json", 5)).EnsureSuccessStatusCode();
+    }
+
+    [Fact]
+    public async Task The_operator_publishes_a_version_that_no_player_can_change()
+    {
+        await new ProgramRun(_home, "serve", "put", "latest_game_version", "\"1.0.1\"").AssertSucceeds();
+
+        using var server = Serve();
+        using var client = await ClientOf(server);
+        using var write = await client.PutAsJsonAsync("latest_game_version.json", "1.0");
+
+        Assert.Equal(HttpStatusCode.Unauthorized, write.StatusCode);
+        Assert.Equal("1.0.1", await client.GetFromJsonAsync<string>("latest_game_version.json"));
+        await new ProgramRun(_home, "serve", "put", "latest_game_version", "null").AssertRefused("in use by another server");
     }
 
     [Fact]
@@ -98,7 +115,7 @@ public sealed class ServeTests : IDisposable
         using var server = Serve();
         using var client = await ClientOf(server);
         var writes = 0;
-        return await Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Write($"{Guid.NewGuid()}.json")));
+        return await Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Write($"players/{Guid.NewGuid()}.json")));
 
         async Task<(string, int)> Write(string node)
         {

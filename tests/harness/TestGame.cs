@@ -25,7 +25,7 @@ public sealed partial class TestGame : IDisposable
         File.WriteAllText(Path.Combine(_folder.FullName, "device-id"), PlayerId["player_".Length..]);
         _server = Task.Run(() => DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), _folder.FullName, Clock)).Result;
         Host = new ScriptedHost(_folder.FullName, Clock, seed);
-        Database = new DatabaseView(_server.Address);
+        Database = new DatabaseView(_server);
         Saved = FarmOf(PlayerId);
     }
 

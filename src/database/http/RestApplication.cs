@@ -6,8 +6,8 @@ using static Microsoft.AspNetCore.Http.StatusCodes;
 
 namespace Khutir.Database;
 
-/// <summary>The protocol: GET, PUT and DELETE on /path.json, and a ping on the bare address.</summary>
-internal sealed class RestApplication(Store store, TimeProvider clock) : IHttpApplication<HttpContext>
+/// <summary>The protocol: GET, PUT and DELETE on /path.json as the access rules allow, and a ping on the bare address.</summary>
+internal sealed class RestApplication(Store store, AccessRules rules, TimeProvider clock) : IHttpApplication<HttpContext>
 {
     private const string TagRequestHeader = "X-Firebase-ETag";
 
@@ -50,11 +50,17 @@ internal sealed class RestApplication(Store store, TimeProvider clock) : IHttpAp
             return new(Status200OK, Leaf.True);
 
         var target = Target.Parse(address);
-        var wantsTag = string.Equals(request.Headers[TagRequestHeader], "true", StringComparison.OrdinalIgnoreCase);
-        if (request.Method == "GET")
-            return new(Status200OK, Read(target), wantsTag);
-        if (target.LimitToLast is not null)
+        var access = request.Method == "GET" ? Access.Read : Access.Write;
+        if (access == Access.Write && target.LimitToLast is not null)
             throw new BadInputException("Only GET takes a query.");
+
+        // Denied before the body is read: a write that may not happen is not even parsed.
+        if (!rules.Allows(access, target.Path))
+            return Reply.Error(Status401Unauthorized, "Permission denied");
+
+        var wantsTag = string.Equals(request.Headers[TagRequestHeader], "true", StringComparison.OrdinalIgnoreCase);
+        if (access == Access.Read)
+            return new(Status200OK, Read(target), wantsTag);
 
         var value = request.Method == "PUT" ? await ReadBodyAsync(request, target.Path.Length) : null;
         var result = await store.WriteAsync(new(target.Path, value), request.Headers.IfMatch);

@@ -20,14 +20,13 @@ internal readonly record struct Target(string[] Path, int? LimitToLast)
         return new(path, parts is [_, { Length: > 0 } query] ? ParseQuery(query, path) : null);
     }
 
-    private static string[] ParsePath(string text)
+    /// <summary>The keys of a path between slashes, escaped as in an address; none for the empty path.</summary>
+    public static string[] KeysOf(string path)
     {
-        if (!text.StartsWith('/') || !text.EndsWith(Suffix, StringComparison.Ordinal))
-            throw new BadInputException($"A path must end in {Suffix}.");
-        if (text == "/" + Suffix)
+        if (path.Length == 0)
             return [];
 
-        var keys = text[1..^Suffix.Length].Split('/');
+        var keys = path.Split('/');
         for (var index = 0; index < keys.Length; index++)
         {
             keys[index] = Unescape(keys[index]);
@@ -36,6 +35,11 @@ internal readonly record struct Target(string[] Path, int? LimitToLast)
 
         return keys;
     }
+
+    private static string[] ParsePath(string text) =>
+        text.StartsWith('/') && text.EndsWith(Suffix, StringComparison.Ordinal)
+            ? KeysOf(text[1..^Suffix.Length])
+            : throw new BadInputException($"A path must end in {Suffix}.");
 
     private static string Unescape(string key)
     {

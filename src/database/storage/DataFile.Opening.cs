@@ -91,13 +91,7 @@ internal sealed partial class DataFile
         File.Move(draft, path);
     }
 
-    private static Node? Seed()
-    {
-        using var resource = typeof(DataFile).Assembly.GetManifestResourceStream("seed.json")!;
-        var json = new byte[resource.Length];
-        resource.ReadExactly(json);
-        return NodeParser.Parse(json, depth: 0, TimeProvider.System);
-    }
+    private static Node? Seed() => NodeParser.Parse(Resource.Read("seed.json"), depth: 0, TimeProvider.System);
 
     /// <summary>Reads through a connection that cannot write, so that a damaged file stays as it is for whoever mends it.</summary>
     private static (Node? Root, Size Size) Read(string path)

@@ -103,14 +103,14 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
         IEnumerator<Wait> Save()
         {
-            yield return Web.Put($"{database.Address}warm.json", "1");
+            yield return Web.Put($"{database.Address}players/warm.json", "1");
             quit.Cancel();
-            yield return Web.Exchange($"{database.Address}first.json", async channel =>
+            yield return Web.Exchange($"{database.Address}players/first.json", async channel =>
             {
                 await Task.Delay(200);
                 return await channel.SendAsync(HttpMethod.Put, "1");
             });
-            second = Web.Put($"{database.Address}second.json", "2");
+            second = Web.Put($"{database.Address}players/second.json", "2");
         }
     }
 
