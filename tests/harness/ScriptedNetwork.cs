@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Khutir.Harness;
 
 /// <summary>The wire between the game and the database, on which chosen requests can be failed or held back.</summary>
@@ -8,6 +10,7 @@ public sealed partial class ScriptedNetwork()
     private readonly List<SeenRequest> _requests = [];
     private readonly List<Rule> _rules = [];
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
+    private readonly List<SeenRequest> _denied = [];
 
     /// <summary>Fails every request, and makes the device report that it is offline.</summary>
     public bool IsDown { get; set; }
@@ -68,9 +71,23 @@ public sealed partial class ScriptedNetwork()
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        return await (Weather is null ? Send() : Travel(seen, Send, cancellationToken));
+        var reply = await (Weather is null ? Send() : Travel(seen, Send, cancellationToken));
+        if (reply.StatusCode == HttpStatusCode.Unauthorized)
+        {
+            lock (_lock)
+                _denied.Add(seen);
+        }
+
+        return reply;
 
         Task<HttpResponseMessage> Send() => base.SendAsync(request, cancellationToken);
+    }
+
+    /// <summary>The game never asks for what the database's access rules deny, and would not notice if it did.</summary>
+    internal void ThrowIfDenied()
+    {
+        if (Locked(() => _denied.FirstOrDefault()) is { } denied)
+            throw new InvalidOperationException($"The database's access rules denied {denied.Method} {denied.Path}.");
     }
 
     private Rule Add(Rule rule)

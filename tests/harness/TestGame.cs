@@ -85,6 +85,7 @@ public sealed partial class TestGame : IDisposable
         AwaitRequests();
         Network.MoveTraffic(AwaitRequests);
         Host.ThrowIfGameDid();
+        Network.ThrowIfDenied();
     }
 
     /// <summary>Lets that much time pass, step by step.</summary>
