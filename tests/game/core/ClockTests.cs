@@ -48,6 +48,20 @@ public sealed class ClockTests : GameTest
     }
 
     [Fact]
+    public void A_question_of_the_time_that_is_never_answered_holds_up_no_load_for_good()
+    {
+        Saved.AddPlot(0, 0);
+        using var silence = Network.Hold("PUT serverTimeTrigger");
+        Game.Start();
+
+        Game.PlayUntil(() => Game.Sees("NoInternetWindow"), limitSeconds: 30);
+        Game.Settle();
+        Assert.True(Game.Sees("LoadingScreen"));
+        Assert.NotNull(Game.At<Plot>(0, 0));
+        AssertLogged("Завантаження профілю заблоковано");
+    }
+
+    [Fact]
     public void Coming_back_online_synchronises_again()
     {
         using (Network.Fail("serverTimeTrigger"))

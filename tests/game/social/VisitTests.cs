@@ -119,6 +119,16 @@ public sealed class VisitTests : GameTest
     }
 
     [Fact]
+    public void A_read_under_way_at_home_does_not_hold_up_a_visit()
+    {
+        Game.Start();
+        using var stalled = Network.Hold("GET global_chat");
+        Game.Press("ChatButton");
+        Visit();
+        Assert.True(NeighborFarmLoader.IsVisiting);
+    }
+
+    [Fact]
     public void A_home_farm_that_was_still_loading_is_not_built_on_the_neighbours_land()
     {
         Saved.AddPlot(1, 1);

@@ -4,7 +4,7 @@ namespace Khutir.Game;
 public sealed partial class ResourceManager
 {
     private const double LoadDelaySeconds = 1;
-    private const double LoadLimitSeconds = 20;
+    internal const double LoadLimitSeconds = 20;
     private const int StartingGold = 500;
     private const int StartingGems = 50;
 
@@ -26,6 +26,12 @@ public sealed partial class ResourceManager
     {
         yield return Wait.Seconds(LoadDelaySeconds);
         yield return NetworkTimeManager.FirstAnswer;
+        if (NetworkTimeManager.IsFirstAnswerLost)
+        {
+            ShowNetworkErrorWindowCustom();
+            yield break;
+        }
+
         var level = Store.Read("resources/level");
         yield return level;
 

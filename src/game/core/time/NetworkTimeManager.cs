@@ -7,12 +7,17 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
     private double _realSecondsAtSync;
     private bool _isTimeSynchronized;
     private bool _hasAskedServer;
+    private double? _firstAskedAt;
 
     /// <summary>
-    /// Over once the server has told the time, or failed to. The loads wait for it: they catch up on the time away, and would
-    /// otherwise do so by the device's clock.
+    /// Over once the server has told the time or failed to, or once the first question has gone unanswered as long as the profile
+    /// load waits for a read. The loads wait for it: they catch up on the time away, and would otherwise do so by the device's clock.
     /// </summary>
-    public static Wait FirstAnswer { get; } = Wait.Until(() => Instance is not { _hasAskedServer: false });
+    public static Wait FirstAnswer { get; } = Wait.Until(() => Instance is not { _hasAskedServer: false } || IsFirstAnswerLost);
+
+    /// <summary>The server has neither told the time nor failed to, and is no longer waited for. The clock is the device's meanwhile.</summary>
+    public static bool IsFirstAnswerLost => Instance is { _hasAskedServer: false, _firstAskedAt: { } askedAt }
+        && Time.HasPassed(askedAt + ResourceManager.LoadLimitSeconds);
 
     protected override bool SurvivesSceneChange => true;
 
@@ -26,6 +31,7 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
         while (!FirebaseManager.IsReady || NeighborFarmLoader.IsVisiting)
             yield return Wait.Seconds(FirebaseManager.ReadyPollSeconds);
 
+        _firstAskedAt ??= Time.Now;
         yield return Run(Store.GetFirebaseServerTimeRoutineCustom(Synchronize));
     }
 

@@ -29,10 +29,13 @@ public sealed partial class LeaderboardManager
         (false, var name) => Texts.ShowName(name),
     };
 
-    /// <summary>Whatever is under way at home ends first: a purchase that was cut off halfway would lose gold or goods.</summary>
+    /// <summary>
+    /// A purchase under way ends first: cut off halfway it would lose gold or goods. Anything else may be left, since a write is
+    /// sent whatever becomes of the scene, and a read that is left is only a reply that nobody waits for.
+    /// </summary>
     private IEnumerator<Wait> SetOff(LeaderboardPlayer host)
     {
-        while (Web.IsBusy || GlobalMarketManager.Instance is { isTransactionActive: true })
+        while (GlobalMarketManager.Instance is { isTransactionActive: true })
             yield return Wait.NextFrame;
 
         if (leaderboardWindow.IsShown)
