@@ -2,13 +2,14 @@ namespace Khutir.Platform;
 
 /// <summary>
 /// Plays an MP3 stream from the web. Safe to use from any thread, and no call waits for the network.
-/// A stream that cannot be played is simply never prepared.
+/// A stream that cannot be played is never prepared, and its error listener is told instead.
 /// </summary>
 public sealed class MediaPlayer(Mixer mixer)
 {
     private readonly Lock _lock = new();
     private Uri? _address;
     private IPreparedListener? _listener;
+    private IErrorListener? _errorListener;
     private Playback? _playback;
     private State _state;
 
@@ -44,7 +45,8 @@ public sealed class MediaPlayer(Mixer mixer)
         {
             ObjectDisposedException.ThrowIf(_state == State.Released, this);
             Stop();
-            _playback = Playback.Open(_address ?? throw new InvalidOperationException("No data source is set."), AnnounceIfReady);
+            _playback = Playback.Open(
+                _address ?? throw new InvalidOperationException("No data source is set."), AnnounceIfReady, AnnounceFailure);
             _state = State.Preparing;
         }
     }
@@ -55,6 +57,13 @@ public sealed class MediaPlayer(Mixer mixer)
         lock (_lock)
             _listener = listener;
         AnnounceIfReady();
+    }
+
+    /// <summary>Set it before <see cref="PrepareAsync"/>, since a stream can fail at once.</summary>
+    public void SetOnErrorListener(IErrorListener listener)
+    {
+        lock (_lock)
+            _errorListener = listener;
     }
 
     /// <summary>Does nothing unless a stream is prepared, because a listener may be late for one that is already given up.</summary>
@@ -83,13 +92,13 @@ public sealed class MediaPlayer(Mixer mixer)
         }
     }
 
-    /// <summary>Stops, and forgets the address and the listener.</summary>
+    /// <summary>Stops, and forgets the address and the listeners.</summary>
     public void Reset()
     {
         lock (_lock)
         {
             Stop();
-            (_address, _listener) = (null, null);
+            (_address, _listener, _errorListener) = (null, null, null);
         }
     }
 
@@ -111,6 +120,19 @@ public sealed class MediaPlayer(Mixer mixer)
 
             _state = State.Prepared;
             Task.Run(() => listener.OnPrepared(this));
+        }
+    }
+
+    /// <summary>A stream that was stopped or replaced meanwhile is nobody's concern.</summary>
+    private void AnnounceFailure(Playback failed)
+    {
+        lock (_lock)
+        {
+            if (_state != State.Preparing || _playback != failed || _errorListener is not { } listener)
+                return;
+
+            _state = State.Stopped;
+            Task.Run(() => listener.OnError(this));
         }
     }
 }

@@ -158,6 +158,29 @@ public sealed class RadioTests : GameTest
         Assert.True(Listen(Audio.Mixer).IsSilent);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_station_without_sound_is_logged_once_however_often_it_is_tried(bool hasPlayer)
+    {
+        using var station = Once([], "404 Not Found");
+        OpenMenu(level: 1, station.Address);
+        if (!hasPlayer)
+            RemovePlayer();
+        Game.Press("RadioPowerButton");
+        Await(() => Game.Logged.Exists(IsWarning));
+
+        Game.Press("RadioPowerButton");
+        Game.Press("RadioPowerButton");
+        Radio.ReportUnreachableStation(station.Address);
+        Game.Step();
+
+        Assert.Single(Game.Logged, IsWarning);
+        Assert.Equal("ГРАЄ (1/1): ХВИЛЯ 1", Game.Text("StationNameText"));
+
+        bool IsWarning(string line) => line == $"[Нативне Радіо] Станція недоступна: {station.Address}";
+    }
+
     private static void RemovePlayer() => (Radio.androidMediaPlayer, Radio.sampleStreamHost) = (null, "127.0.0.1");
 
     // Lets the fades pass first. A prepared stream has half a second in hand, so none of this has to be waited for.

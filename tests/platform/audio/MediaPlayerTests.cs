@@ -144,7 +144,7 @@ public sealed class MediaPlayerTests : IDisposable
     [InlineData("redirected to a file")]
     [InlineData("empty")]
     [InlineData("endless noise")]
-    public async Task An_address_without_sound_gives_no_clip_and_is_never_prepared(string kind)
+    public async Task An_address_without_sound_gives_no_clip_and_is_never_prepared_but_reported(string kind)
     {
         using var station = kind switch
         {
@@ -159,6 +159,7 @@ public sealed class MediaPlayerTests : IDisposable
         var listener = Tune(station);
 
         Assert.Null(await AudioClip.DownloadAsync(station.Address, Long, default).WaitAsync(Patience));
+        await listener.Failed.WaitAsync(Patience);
         Assert.False(listener.Called.IsCompleted);
         Assert.True(Listen(0.1).IsSilent);
     }
@@ -231,6 +232,7 @@ public sealed class MediaPlayerTests : IDisposable
         var listener = new Starter();
         _player.Reset();
         _player.SetDataSource(station.Address);
+        _player.SetOnErrorListener(listener);
         _player.PrepareAsync();
         _player.SetOnPreparedListener(listener);
         return listener;
@@ -253,11 +255,16 @@ public sealed class MediaPlayerTests : IDisposable
         }
     }
 
-    private sealed class Starter : IPreparedListener
+    private sealed class Starter : IPreparedListener, IErrorListener
     {
         private readonly TaskCompletionSource<Thread> _called = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource _failed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public Task<Thread> Called => _called.Task;
+
+        public Task Failed => _failed.Task;
+
+        public void OnError(MediaPlayer player) => _failed.SetResult();
 
         public void OnPrepared(MediaPlayer player)
         {

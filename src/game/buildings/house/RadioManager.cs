@@ -16,6 +16,7 @@ public sealed class RadioManager : Singleton<RadioManager>
     public MediaPlayer? androidMediaPlayer;
     public bool isAndroid;
 
+    private readonly HashSet<string> _unreachableStations = [];
     private Action? _cancelDownload;
 
     protected override bool SurvivesSceneChange => true;
@@ -47,7 +48,16 @@ public sealed class RadioManager : Singleton<RadioManager>
         yield return Wait.Until(() => download.IsCompleted);
 
         radioAudioSource.Clip = download.IsCompletedSuccessfully ? download.Result : null;
+        if (radioAudioSource.Clip is null)
+            ReportUnreachableStation(url);
         radioAudioSource.Play();
+    }
+
+    /// <summary>Once for each station, however often it is tried again.</summary>
+    public void ReportUnreachableStation(string url)
+    {
+        if (_unreachableStations.Add(url))
+            Log.Warning($"[Нативне Радіо] Станція недоступна: {url}");
     }
 
     protected override void OnStart() => Attempt(() =>
@@ -69,6 +79,7 @@ public sealed class RadioManager : Singleton<RadioManager>
     {
         player.Reset();
         player.SetDataSource(url);
+        player.SetOnErrorListener(new UnreachableStationListener(url));
         player.PrepareAsync();
         player.SetOnPreparedListener(new AndroidOnPreparedListenerCustom());
     }

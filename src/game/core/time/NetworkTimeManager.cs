@@ -15,7 +15,7 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
     /// </summary>
     public static Wait FirstAnswer { get; } = Wait.Until(() => Instance is not { _hasAskedServer: false } || IsFirstAnswerLost);
 
-    /// <summary>The server has neither told the time nor failed to, and is no longer waited for. The clock is the device's meanwhile.</summary>
+    /// <summary>The server has neither told the time nor failed to, and is waited for no longer. The device's clock stands in.</summary>
     public static bool IsFirstAnswerLost => Instance is { _hasAskedServer: false, _firstAskedAt: { } askedAt }
         && Time.HasPassed(askedAt + ResourceManager.LoadLimitSeconds);
 

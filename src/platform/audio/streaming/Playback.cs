@@ -7,11 +7,11 @@ internal sealed class Playback : IDisposable
 
     public StreamVoice Voice { get; } = new();
 
-    /// <summary>Calls <paramref name="onReady"/> at most once, on the stream's thread.</summary>
-    public static Playback Open(Uri address, Action onReady)
+    /// <summary>Calls <paramref name="onReady"/> or <paramref name="onFailed"/> at most once, on the stream's thread.</summary>
+    public static Playback Open(Uri address, Action onReady, Action<Playback> onFailed)
     {
         var playback = new Playback();
-        new Thread(() => playback.Run(address, onReady)) { Name = "Media player", IsBackground = true }.Start();
+        new Thread(() => playback.Run(address, onReady, onFailed)) { Name = "Media player", IsBackground = true }.Start();
         return playback;
     }
 
@@ -21,7 +21,7 @@ internal sealed class Playback : IDisposable
         _ = _cancellation.CancelAsync();
     }
 
-    private void Run(Uri address, Action onReady)
+    private void Run(Uri address, Action onReady, Action<Playback> onFailed)
     {
         using var download = new Download(address, _cancellation.Token);
         var reader = new Mp3Reader(download);
@@ -30,6 +30,8 @@ internal sealed class Playback : IDisposable
             continue;
         if (Voice.IsReady)
             onReady();
+        else
+            onFailed(this);
         while (Pump(reader))
             continue;
     }
