@@ -3,14 +3,11 @@ namespace Khutir.Content;
 /// <summary>Shows where the buildable land ends, and follows every expansion.</summary>
 internal sealed class LandMarker(Func<float> landRadius) : Component, IUpdatable
 {
-    // The meadow is level this far out.
-    private const float WidestRadius = 22;
-
     private float _shownRadius;
 
     public void OnUpdate()
     {
-        var radius = Math.Clamp(landRadius(), ResourceManager.DefaultGridRadius, WidestRadius);
+        var radius = Math.Clamp(landRadius(), ResourceManager.DefaultGridRadius, ResourceManager.LargestGridRadius);
         if (radius == _shownRadius)
             return;
 

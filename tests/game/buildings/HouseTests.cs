@@ -57,6 +57,21 @@ public sealed class HouseTests : GameTest
         AssertHas(Ids.Gems, 20);
     }
 
+    [Fact]
+    public void The_land_is_widened_up_to_the_largest_radius_and_no_further()
+    {
+        Saved.Has("current_grid_radius", 21);
+        OpenHouse();
+        Game.Press("ExpandLandButton");
+        Ledger.BuyLandExpansionLocallyCustom();
+        Game.Settle();
+
+        Assert.Equal("Радіус ділянки: 22м\nБільше землі немає", Game.Text("ExpandLandButton"));
+        Assert.False(Game.Visible<Button>("ExpandLandButton").Interactable);
+        AssertHas(Ids.Gems, 40);
+        Assert.Equal((22, 1), (Saved.Count("current_grid_radius"), Saved.Count("land_expansions_count")));
+    }
+
     private void OpenHouse()
     {
         Saved.AddBuilding("house", 0, 0);

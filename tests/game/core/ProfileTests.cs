@@ -70,6 +70,19 @@ public sealed class ProfileTests : GameTest
         Assert.Equal((13, 4), (Placement.gridBoundRadius, Ledger.landExpansionsCount));
     }
 
+    [Theory]
+    [InlineData(23)]
+    [InlineData(100_000)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_radius_beyond_the_largest_land_is_held_to_it_and_left_as_it_is(int stored)
+    {
+        Saved.Player().Has("current_grid_radius", stored);
+        Game.Start();
+
+        Assert.Equal((22, 22), (Ledger.currentGridRadiusCustom, Placement.gridBoundRadius));
+        Assert.Equal(stored, Saved.Count("current_grid_radius"));
+    }
+
     [Fact]
     public void A_broken_station_is_skipped_and_the_rest_are_kept()
     {

@@ -50,6 +50,7 @@ public sealed class ForestTests : GameTest
         Game.Play(seconds: 10.5);
         Assert.InRange(Trees.Count, 60, 100);
         Assert.Contains(Trees, tree => Math.Abs(tree.Owner.Position.X) > 9);
+        Assert.All(Trees, tree => Assert.InRange(Math.Max(Math.Abs(tree.Owner.Position.X), Math.Abs(tree.Owner.Position.Z)), 0, 22));
 
         Game.FarmOf("player_other").Player();
         var planted = Saved.Keys("trees");

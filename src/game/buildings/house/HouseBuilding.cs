@@ -47,8 +47,10 @@ public sealed class HouseBuilding() : Building<HouseBuilding>(GridObjectType.Hou
     public void UpdateExpansionPriceLabelCustom()
     {
         var (radius, price) = (Ledger.currentGridRadiusCustom, Ledger.LandExpansionPrice);
-        expandLandButton.Caption.Text =
-            string.Create(CultureInfo.InvariantCulture, $"Радіус ділянки: {radius}м -> {radius + 1}м за\n {price} Алмазів");
+        expandLandButton.Interactable = Ledger.CanExpandLand;
+        expandLandButton.Caption.Text = Ledger.CanExpandLand
+            ? string.Create(CultureInfo.InvariantCulture, $"Радіус ділянки: {radius}м -> {radius + 1}м за\n {price} Алмазів")
+            : string.Create(CultureInfo.InvariantCulture, $"Радіус ділянки: {radius}м\nБільше землі немає");
     }
 
     public void ButtonClick_ConfirmRenameCustom()

@@ -4,6 +4,10 @@ namespace Khutir.Game;
 public sealed partial class ResourceManager
 {
     public const int DefaultGridRadius = 9;
+
+    /// <summary>As far as the land can be widened: the meadow is level this far out, with room left for the wilds at its edge.</summary>
+    public const int LargestGridRadius = 22;
+
     private const int ExpansionPriceStep = 10;
     private const string NameDocument = "farmName";
     private const string RadiusDocument = "current_grid_radius";
@@ -15,6 +19,8 @@ public sealed partial class ResourceManager
     public int landExpansionsCount;
     public required Widget firstTimeNamePanel;
     public required TextField firstTimeNameInputField;
+
+    public bool CanExpandLand => currentGridRadiusCustom < LargestGridRadius;
 
     /// <summary>In gems.</summary>
     public int LandExpansionPrice => Amounts.Confine(ExpansionPriceStep * (landExpansionsCount + 1L));
@@ -65,7 +71,7 @@ public sealed partial class ResourceManager
 
     public void BuyLandExpansionLocallyCustom()
     {
-        if (!SpendResource(Ids.Gems, LandExpansionPrice))
+        if (!CanExpandLand || !SpendResource(Ids.Gems, LandExpansionPrice))
             return;
 
         landExpansionsCount = Amounts.Add(landExpansionsCount, 1);
@@ -84,9 +90,10 @@ public sealed partial class ResourceManager
         Run(LoadFarmNameFromServerCustom(Store.PlayerUrl($"resources/{NameDocument}"), reads.Expect()));
     }
 
+    /// <summary>A radius that no expansion can reach, as a damaged document may hold, is taken for the largest.</summary>
     private void SetGridRadius(float radius)
     {
-        currentGridRadiusCustom = radius;
-        GridPlacement.Instance?.gridBoundRadius = radius;
+        currentGridRadiusCustom = Math.Min(radius, LargestGridRadius);
+        GridPlacement.Instance?.gridBoundRadius = currentGridRadiusCustom;
     }
 }
