@@ -5,9 +5,6 @@ public sealed partial class Plot
     private const float FreshSproutProgress = 0.01f;
     private const float ShortestSproutShare = 0.1f;
 
-    /// <summary>Less than a pixel. Growing in such steps spares the rules most of their work, and a still farm many frames.</summary>
-    private const float SmallestGrowth = 0.002f;
-
     /// <summary>One row for each crop.</summary>
     public CropVisualData[] cropVisuals = [];
 
@@ -32,7 +29,7 @@ public sealed partial class Plot
             if (!isShown)
                 continue;
 
-            var height = float.Lerp(ShortestSproutShare, 1, Math.Clamp(progress, 0, 1));
+            var height = float.Lerp(ShortestSproutShare, 1, ShownGrowth.Of(progress));
             visual.sproutModel.LocalScale = visual.defaultSproutScale * new Vector3(1, height, 1);
             visual.ripeModel.LocalScale = visual.defaultRipeScale;
         }

@@ -125,7 +125,7 @@ public sealed partial class Plot : Component, IUpdatable, ITappable, ISwipeable
         if (elapsed >= duration)
             currentState = Ripe;
         var progress = currentState == Ripe ? 1 : (float)(elapsed / duration);
-        if (progress >= 1 || Math.Abs(progress - _shownProgress) >= SmallestGrowth)
+        if (progress >= 1 || ShownGrowth.Of(progress) != ShownGrowth.Of(_shownProgress))
             UpdateVisuals_Progress(progress);
         return currentState == Ripe;
     }

@@ -81,7 +81,7 @@ public sealed partial class TreeGrowth() : ChoppableTree(new DoubleTap())
 
     private void ShowProgress(float progress)
     {
-        Owner.LocalScale = Vector3.Lerp(startingScale, targetMaxScale, progress);
+        Owner.LocalScale = Vector3.Lerp(startingScale, targetMaxScale, ShownGrowth.Of(progress));
         if (Math.Abs(progress - _lastSavedProgress) < ProgressStep)
             return;
 

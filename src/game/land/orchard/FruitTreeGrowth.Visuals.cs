@@ -14,7 +14,7 @@ public sealed partial class FruitTreeGrowth
 
     /// <summary>As a share of the grown tree's.</summary>
     private float TrunkSize => currentState == Growing && SecondsLeft is > 0 and var left
-        ? float.Lerp(1, SeedlingSize, (float)(left / StageSeconds))
+        ? float.Lerp(SeedlingSize, 1, ShownGrowth.Of(1 - (float)(left / StageSeconds)))
         : 1;
 
     public void UpdateVisualsImmediate()
