@@ -60,6 +60,7 @@ internal sealed class PlayCommand : RootCommand
 
         using var folderLock = DataFolderLock.Take(dataFolder);
         CompileAhead(dataFolder);
+        NativeHeap.KeepFreedMemory();
         using var database = new GameDatabase(sharedDatabase, dataFolder);
         WarmUp.Begin();
         using var window = new GameWindow(windowSize);

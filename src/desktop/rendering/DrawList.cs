@@ -13,20 +13,29 @@ internal sealed class DrawList(GL gl, bool outlineOnly = false)
     // Small things first: the ground that they hide is then never shaded.
     private readonly List<MeshBatch> _bySize = [];
 
-    public void Add(MeshView view)
+    /// <summary>Whether the last commit changed which meshes stand still, or where one that stands still is shown.</summary>
+    public bool HaveStillOnesChanged { get; private set; }
+
+    public void Add(MeshView view, in Bounds bounds)
     {
         if (!_batches.TryGetValue(view.Mesh, out var batch))
             batch = Load(view.Mesh);
-        batch.Add(new Instance(view.Owner.World, view.Material.Color));
+        batch.Add(new Instance(view.Owner.World, view.Material.Color), bounds);
     }
 
-    /// <summary>Ends the gathering. Returns whether the list differs from the last frame's.</summary>
-    public bool Commit()
+    /// <summary>
+    /// Ends the gathering, and notes on the screen what changed, with its shadow when <paramref name="withShadows"/>. Returns whether
+    /// the list differs from the last frame's.
+    /// </summary>
+    public bool Commit(ScreenDamage damage, bool withShadows = false)
     {
         var hasChanged = false;
+        HaveStillOnesChanged = false;
         foreach (var (mesh, batch) in _batches)
         {
-            hasChanged |= batch.Commit();
+            var wasStill = batch.IsStill;
+            hasChanged |= batch.Commit(damage, withShadows);
+            HaveStillOnesChanged |= wasStill != batch.IsStill;
             if (batch.FramesUnused > FramesKept)
                 Unload(mesh, batch);
         }
@@ -35,6 +44,23 @@ internal sealed class DrawList(GL gl, bool outlineOnly = false)
     }
 
     public void Draw() => _bySize.ForEach(static batch => batch.Draw());
+
+    /// <summary>Draws only what meets this part of the view.</summary>
+    public void Draw(Frustum within)
+    {
+        foreach (var batch in _bySize)
+            batch.Draw(within);
+    }
+
+    /// <summary>Draws the meshes that stand still, or those that move.</summary>
+    public void Draw(bool still)
+    {
+        foreach (var batch in _bySize)
+        {
+            if (batch.IsStill == still)
+                batch.Draw();
+        }
+    }
 
     private MeshBatch Load(Mesh mesh)
     {

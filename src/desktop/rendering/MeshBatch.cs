@@ -8,14 +8,24 @@ internal sealed class MeshBatch : IDisposable
 {
     private const uint FirstInstanceAttribute = 3;
 
+    /// <summary>Frames without a change, after which the places count as still: half a second.</summary>
+    private const int FramesToStill = 30;
+
     private readonly GL _gl;
     private readonly uint _vertexArray;
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
     private readonly uint _instanceBuffer;
     private readonly uint _indexCount;
+    private readonly List<Instance> _picked = [];
     private List<Instance> _gathered = [];
     private List<Instance> _shown = [];
+    private List<Bounds> _gatheredBounds = [];
+    private List<Bounds> _shownBounds = [];
+    private int _framesUnchanged;
+
+    // Whether the GPU holds all that is shown, rather than what one area of the screen needed.
+    private bool _isUploaded;
 
     /// <summary>With <paramref name="outlineOnly"/>, as for shadows, it keeps positions alone and so needs far fewer vertices.</summary>
     public MeshBatch(GL gl, Mesh mesh, bool outlineOnly)
@@ -37,37 +47,102 @@ internal sealed class MeshBatch : IDisposable
 
     public int FramesUnused { get; private set; }
 
-    public void Add(in Instance instance) => _gathered.Add(instance);
+    /// <summary>Whether these places have stayed the same for a while, and are likely to stay so.</summary>
+    public bool IsStill => _framesUnchanged >= FramesToStill;
 
-    /// <summary>Takes what was added since the last call as what to draw. Returns whether that is a change.</summary>
-    public bool Commit()
+    public void Add(in Instance instance, in Bounds bounds)
     {
-        (_shown, _gathered) = (_gathered, _shown);
-        ReadOnlySpan<Instance> shown = CollectionsMarshal.AsSpan(_shown);
-        var hasChanged = !MemoryMarshal.AsBytes(shown).SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_gathered)));
-        _gathered.Clear();
-        FramesUnused = shown.IsEmpty ? FramesUnused + 1 : 0;
-        if (!hasChanged)
-            return false;
-
-        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceBuffer);
-        _gl.BufferData(BufferTargetARB.ArrayBuffer, shown, BufferUsageARB.StreamDraw);
-        return true;
+        _gathered.Add(instance);
+        _gatheredBounds.Add(bounds);
     }
 
-    public unsafe void Draw()
+    /// <summary>
+    /// Takes what was added since the last call as what to draw. Returns whether that is a change, and notes where the places that
+    /// changed were and are.
+    /// </summary>
+    public bool Commit(ScreenDamage damage, bool withShadows)
     {
-        if (_shown.Count == 0)
-            return;
+        (_shown, _gathered) = (_gathered, _shown);
+        (_shownBounds, _gatheredBounds) = (_gatheredBounds, _shownBounds);
+        var hasChanged = !MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_shown))
+            .SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_gathered)));
+        if (hasChanged)
+            NoteChanges(damage, withShadows);
 
-        _gl.BindVertexArray(_vertexArray);
-        _gl.DrawElementsInstanced(PrimitiveType.Triangles, _indexCount, DrawElementsType.UnsignedInt, null, (uint)_shown.Count);
+        _gathered.Clear();
+        _gatheredBounds.Clear();
+        FramesUnused = _shown.Count == 0 ? FramesUnused + 1 : 0;
+        _framesUnchanged = hasChanged ? 0 : _framesUnchanged + 1;
+        _isUploaded &= !hasChanged;
+        return hasChanged;
+    }
+
+    public void Draw()
+    {
+        if (!_isUploaded)
+            Upload(_shown);
+        _isUploaded = true;
+        Draw(_shown.Count);
+    }
+
+    /// <summary>Draws only the places that meet this part of the view.</summary>
+    public void Draw(in Frustum within)
+    {
+        _picked.Clear();
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            if (within.Meets(_shownBounds[i]))
+                _picked.Add(_shown[i]);
+        }
+
+        if (_picked.Count == _shown.Count)
+        {
+            Draw();
+            return;
+        }
+
+        Upload(_picked);
+        _isUploaded = false;
+        Draw(_picked.Count);
     }
 
     public void Dispose()
     {
         _gl.DeleteVertexArray(_vertexArray);
         _gl.DeleteBuffers([_vertexBuffer, _indexBuffer, _instanceBuffer]);
+    }
+
+    /// <summary>Both where the changed places were and where they are now; all of them when places came or went.</summary>
+    private void NoteChanges(ScreenDamage damage, bool withShadows)
+    {
+        var (now, before) = (_shown, _gathered);
+        var isMatched = now.Count == before.Count;
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (!isMatched || now[i] != before[i])
+                damage.Add(_shownBounds[i], withShadows);
+        }
+
+        for (var i = 0; i < before.Count; i++)
+        {
+            if (!isMatched || now[i] != before[i])
+                damage.Add(_gatheredBounds[i], withShadows);
+        }
+    }
+
+    private void Upload(List<Instance> instances)
+    {
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceBuffer);
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<Instance>)CollectionsMarshal.AsSpan(instances), BufferUsageARB.StreamDraw);
+    }
+
+    private unsafe void Draw(int count)
+    {
+        if (count == 0)
+            return;
+
+        _gl.BindVertexArray(_vertexArray);
+        _gl.DrawElementsInstanced(PrimitiveType.Triangles, _indexCount, DrawElementsType.UnsignedInt, null, (uint)count);
     }
 
     private static (Vertex[] Vertices, int[] Indices) Weld(Mesh mesh, bool outlineOnly)

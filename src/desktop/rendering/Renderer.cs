@@ -2,10 +2,13 @@ using Silk.NET.OpenGL;
 
 namespace Khutir.Desktop;
 
-/// <summary>Draws the running engine's scene with its widgets on top. What it holds on the GPU goes with the window's context.</summary>
-public sealed class Renderer(GL gl) : IDisposable
+/// <summary>
+/// Draws the running engine's scene with its widgets on top. What it holds on the GPU goes with the window's context. Unless
+/// <paramref name="isSparing"/> is turned off, which is for comparing pictures, it draws again only what changed.
+/// </summary>
+public sealed class Renderer(GL gl, bool isSparing = true) : IDisposable
 {
-    private readonly WorldLayer _world = new(gl);
+    private readonly WorldLayer _world = new(gl, isSparing);
     private readonly OverlayLayer _overlay = new(gl);
     private readonly ShaderProgram _compose = new(gl, "compose");
     private readonly uint _noVertices = gl.GenVertexArray();

@@ -11,6 +11,8 @@ internal sealed class WorldLayer
     private static readonly Vector3 Haze = new(0.84f, 0.92f, 0.88f);
 
     private readonly GL _gl;
+    private readonly bool _isSparing;
+    private readonly ScreenDamage _damage = new();
     private readonly ShaderProgram _shader;
     private readonly ShadowMap _shadows;
     private readonly DrawList _casters;
@@ -22,11 +24,17 @@ internal sealed class WorldLayer
     private (uint Width, uint Height) _size;
     private Matrix4x4 _toClip;
     private bool _areShadowsStale;
+    private bool _areStillShadowsStale;
     private bool _isPictureStale;
 
-    public WorldLayer(GL gl)
+    /// <summary>
+    /// While <paramref name="isSparing"/>, it draws again only what changed, keeps the shadows of what stands still and skips casters
+    /// whose shadows cannot be seen. Without, it draws every frame whole.
+    /// </summary>
+    public WorldLayer(GL gl, bool isSparing)
     {
         _gl = gl;
+        _isSparing = isSparing;
         _shader = new ShaderProgram(gl, "world");
         _shadows = new ShadowMap(gl);
         (_casters, _solids, _ghosts) = (new DrawList(gl, outlineOnly: true), new DrawList(gl), new DrawList(gl));
@@ -46,15 +54,19 @@ internal sealed class WorldLayer
     {
         var camera = Camera.Main;
         var toClip = camera is null ? default : camera.View * camera.Projection;
-        isStale |= toClip != _toClip || _size != (width, height);
+        isStale |= toClip != _toClip || _size != (width, height) || !_isSparing;
         _toClip = toClip;
         if (_size != (width, height))
             Resize(width, height);
         if (camera is not null)
             Gather(camera);
 
-        _areShadowsStale |= _casters.Commit() | isStale;
-        _isPictureStale |= _solids.Commit() | _ghosts.Commit() | _areShadowsStale;
+        _damage.Aim(_toClip, new Vector2(width, height), _shadows.TexelSize);
+        if (isStale)
+            _damage.AddWhole();
+        _areShadowsStale |= _casters.Commit(_damage, withShadows: true) | _casters.HaveStillOnesChanged | isStale;
+        _areStillShadowsStale |= _casters.HaveStillOnesChanged | isStale;
+        _isPictureStale |= _solids.Commit(_damage) | _ghosts.Commit(_damage) | _areShadowsStale;
     }
 
     /// <summary>Returns whether there was anything new to draw.</summary>
@@ -64,13 +76,26 @@ internal sealed class WorldLayer
             return false;
 
         _gl.Enable(EnableCap.DepthTest);
-        if (_areShadowsStale)
+        if (_areShadowsStale && _isSparing)
+            _shadows.Draw(_casters, _areStillShadowsStale);
+        else if (_areShadowsStale)
             _shadows.Draw(_casters);
-        DrawSolids();
-        DrawGhosts();
+
+        var hasDrawn = !_damage.IsEmpty;
+        if (_damage.IsWhole)
+            DrawPicture(null);
+        foreach (var area in _damage.Areas)
+        {
+            _gl.Enable(EnableCap.ScissorTest);
+            _gl.Scissor((int)area.Min.X, (int)area.Min.Y, (uint)(area.Max.X - area.Min.X), (uint)(area.Max.Y - area.Min.Y));
+            DrawPicture(Within(area));
+            _gl.Disable(EnableCap.ScissorTest);
+        }
+
         _gl.Disable(EnableCap.DepthTest);
-        _areShadowsStale = _isPictureStale = false;
-        return true;
+        _damage.Clear();
+        _areShadowsStale = _areStillShadowsStale = _isPictureStale = false;
+        return hasDrawn;
     }
 
     private void Resize(uint width, uint height)
@@ -91,7 +116,7 @@ internal sealed class WorldLayer
     private void Gather(Camera camera)
     {
         _shadows.Aim(camera);
-        var (seen, sunlit) = (new Frustum(_toClip), new Frustum(_shadows.ToClip));
+        var (seen, sunlit, reach) = (new Frustum(_toClip), new Frustum(_shadows.ToClip), _shadows.Reach);
         foreach (var view in Scene.All<MeshView>())
         {
             if (!view.Enabled)
@@ -99,13 +124,30 @@ internal sealed class WorldLayer
 
             var bounds = view.WorldBounds;
             if (seen.Meets(bounds))
-                (view.Material.IsTransparent ? _ghosts : _solids).Add(view);
-            if (view.CastsShadow && !view.Material.IsTransparent && sunlit.Meets(bounds))
-                _casters.Add(view);
+                (view.Material.IsTransparent ? _ghosts : _solids).Add(view, bounds);
+            if (view.CastsShadow && !view.Material.IsTransparent && sunlit.Meets(bounds) && (!_isSparing || reach.Meets(bounds)))
+                _casters.Add(view, bounds);
         }
     }
 
-    private void DrawSolids()
+    /// <summary>The solids and then the ghosts, all of them or those that meet a part of the view.</summary>
+    private void DrawPicture(Frustum? within)
+    {
+        DrawSolids(within);
+        DrawGhosts(within);
+    }
+
+    /// <summary>What the camera sees through this rectangle of the screen.</summary>
+    private Frustum Within(ScreenDamage.Area area)
+    {
+        var screen = new Vector2(_size.Width, _size.Height);
+        var (min, max) = ((area.Min / screen * 2) - Vector2.One, (area.Max / screen * 2) - Vector2.One);
+        var (center, half) = ((min + max) / 2, (max - min) / 2);
+        var toArea = Matrix4x4.CreateTranslation(-center.X, -center.Y, 0) * Matrix4x4.CreateScale(1 / half.X, 1 / half.Y, 1);
+        return new Frustum(_toClip * toArea);
+    }
+
+    private void DrawSolids(Frustum? within)
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         _gl.Viewport(0, 0, _size.Width, _size.Height);
@@ -118,18 +160,27 @@ internal sealed class WorldLayer
         _shader.Set("shadows", TextureSlot.Shadows);
         _shader.Set("hazeColor", Haze);
         _shader.Set("ghostliness", 0f);
-        _solids.Draw();
+        _shadows.Bind();
+        Draw(_solids, within);
     }
 
     // Depth goes first, so that only the nearest surface is blended and a model's insides do not show through it.
-    private void DrawGhosts()
+    private void DrawGhosts(Frustum? within)
     {
         _shader.Set("ghostliness", 1f);
         _gl.ColorMask(false, false, false, false);
-        _ghosts.Draw();
+        Draw(_ghosts, within);
         _gl.ColorMask(true, true, true, true);
         _gl.Enable(EnableCap.Blend);
-        _ghosts.Draw();
+        Draw(_ghosts, within);
         _gl.Disable(EnableCap.Blend);
+    }
+
+    private static void Draw(DrawList list, Frustum? within)
+    {
+        if (within is { } part)
+            list.Draw(part);
+        else
+            list.Draw();
     }
 }

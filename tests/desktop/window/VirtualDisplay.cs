@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SDL;
 
 namespace Khutir.Desktop.Tests;
 
@@ -18,6 +19,15 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>A window that fills the screen.</summary>
+    public GameWindow Open()
+    {
+        // The native libraries do not see the variables that .NET sets.
+        SDL3.SDL_setenv_unsafe("DISPLAY", Name, overwrite: 1);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
+        return new GameWindow(new(800, 600));
+    }
 
     /// <summary>Works the mouse and the keyboard, in the words of xdotool.</summary>
     public void Act(string commands) => Run($"xdotool {commands}");

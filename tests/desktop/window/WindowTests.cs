@@ -1,5 +1,4 @@
 using Khutir.Database;
-using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 
@@ -126,10 +125,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
     private GameWindow Open()
     {
-        // The native libraries do not see the variables that .NET sets.
-        SDL3.SDL_setenv_unsafe("DISPLAY", display.Name, overwrite: 1);
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
-        var window = new GameWindow(new(800, 600));
+        var window = display.Open();
         window.Measure(Screen);
         return window;
     }

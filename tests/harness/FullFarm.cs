@@ -1,10 +1,9 @@
 using Khutir.Content;
-using Khutir.Harness;
 
-namespace Khutir.Benchmarks;
+namespace Khutir.Harness;
 
 /// <summary>The farm that the budgets are set for: its crops grow, its machines work, and its animals look for food in vain.</summary>
-internal static class FullFarm
+public static class FullFarm
 {
     private const int Radius = 15;
     private const int Plots = 300;

@@ -1,0 +1,89 @@
+using Khutir.Harness;
+using Silk.NET.OpenGL;
+
+namespace Khutir.Desktop.Tests;
+
+/// <summary>The renderer's savings, against pictures of the same play drawn whole every frame.</summary>
+[Collection(TestHost.Collection)]
+public sealed class PictureTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    private const int FramesBetween = 40;
+
+    // The sparing renderer may draw the same things in another order, and a few pixels where two faces meet may differ.
+    private const int Unlike = 24;
+    private const double MostUnlikeShare = 0.001;
+
+    // The windmill stands here, and a bed is then built where it stood.
+    private const float MillX = -0.5f, MillZ = 7.5f;
+
+    private static readonly (string Name, Action<TestGame> Act)[] Moments =
+    [
+        ("the farm at rest, animals and sails moving", _ => { }),
+        ("the crops grown by a few steps", game => game.Clock.Advance(TimeSpan.FromMinutes(3))),
+        ("the windmill demolished", game =>
+        {
+            game.DoubleTap(MillX, MillZ);
+            game.Press("WindmillMenu/DeleteButton");
+        }),
+        ("a bed built where it stood", game => game.Build("plot", 0, 8)),
+        ("the shop open over the farm", game => game.Press("ShopButton")),
+    ];
+
+    [Fact]
+    public void Drawing_only_what_changed_gives_the_pictures_of_drawing_everything()
+    {
+        var spared = Play(isSparing: true);
+        var whole = Play(isSparing: false);
+
+        for (var moment = 0; moment < Moments.Length; moment++)
+        {
+            var unlike = Enumerable.Range(0, whole[moment].Length / 4).Count(pixel => IsUnlike(spared[moment], whole[moment], pixel));
+            Assert.True(unlike <= MostUnlikeShare * whole[moment].Length / 4, $"{Moments[moment].Name}: {unlike} pixels differ");
+        }
+    }
+
+    private static bool IsUnlike(byte[] one, byte[] other, int pixel)
+    {
+        for (var channel = pixel * 4; channel < pixel * 4 + 3; channel++)
+        {
+            if (Math.Abs(one[channel] - other[channel]) > Unlike)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The same play of the full farm each time, and its picture at each moment.</summary>
+    private List<byte[]> Play(bool isSparing)
+    {
+        using var window = display.Open();
+        using var renderer = new Renderer(window.Graphics, isSparing);
+        using var game = new TestGame();
+        FullFarm.Save(game.Saved);
+        game.Start();
+        List<byte[]> pictures = [];
+        foreach (var (_, act) in Moments)
+        {
+            act(game);
+            for (var frame = 0; frame < FramesBetween; frame++)
+            {
+                window.Measure(Screen);
+                game.Step();
+                renderer.Draw();
+            }
+
+            pictures.Add(Photograph(window));
+        }
+
+        Assert.Equal(GLEnum.NoError, window.Graphics.GetError());
+        return pictures;
+    }
+
+    private static byte[] Photograph(GameWindow window)
+    {
+        var (width, height) = ((int)Screen.Size.X, (int)Screen.Size.Y);
+        var pixels = new byte[width * height * 4];
+        window.Graphics.ReadPixels<byte>(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        return pixels;
+    }
+}
