@@ -1,5 +1,8 @@
 using Khutir.Benchmarks;
 
+if (args is [FrameBenchmarks.OneScene, var scene, var mode])
+    return FrameBenchmarks.MeasureHere(scene, mode);
+
 OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> benchmarks = new()
 {
     ["requests"] = DatabaseBenchmarks.Requests,

@@ -4,7 +4,7 @@ namespace Khutir.Desktop;
 internal sealed class ScreenDamage
 {
     /// <summary>Each area costs a pass over the meshes that meet it, so neighbours are merged down to this many.</summary>
-    private const int MostAreas = 4;
+    private const int MostAreas = 8;
 
     /// <summary>Pixels around an area, for the smoothing of edges and the rounding of corners.</summary>
     private const float Margin = 2;
