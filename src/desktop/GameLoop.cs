@@ -64,6 +64,7 @@ public sealed class GameLoop(Engine engine, GameWindow window, Renderer renderer
     // The game runs on meanwhile: a click may still be queued, and the reply to one write often brings the next.
     private void FinishWrites()
     {
+        Web.Hurry();
         var deadline = _clock.Elapsed + WriteGrace;
         bool wasBusy;
         do

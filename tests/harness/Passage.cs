@@ -1,4 +1,4 @@
 namespace Khutir.Harness;
 
-/// <summary>How many steps a request takes to the server and its reply back, and whether it is lost on the way out.</summary>
-public readonly record struct Passage(int StepsOut = 0, int StepsBack = 0, bool IsLost = false);
+/// <summary>How many steps a request takes to the server and its reply back, and whether it or its reply is lost on the way.</summary>
+public readonly record struct Passage(int StepsOut = 0, int StepsBack = 0, bool IsLost = false, ReplyLoss Reply = ReplyLoss.None);

@@ -51,7 +51,7 @@ public sealed partial class ScriptedNetwork
         await reply.Content.LoadIntoBufferAsync(giveUp);
         if (passage.StepsBack > 0)
             await Make(new Trip(request) { Passage = new Passage(passage.StepsBack) }, giveUp);
-        return reply;
+        return passage.Reply == ReplyLoss.None ? reply : await Lose(reply, passage.Reply);
     }
 
     private async Task<Passage> Make(Trip trip, CancellationToken giveUp)

@@ -42,12 +42,16 @@ public sealed partial class ScriptedNetwork()
     /// <summary>Until the result is disposed, matching requests fail without reaching the server.</summary>
     public IDisposable Fail(string pattern) => Fail(request => request.Matches(pattern));
 
-    public IDisposable Fail(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Holds: false));
+    public IDisposable Fail(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Fault.Fails));
 
     /// <summary>Matching requests wait on their way to the server until the result is disposed.</summary>
     public IDisposable Hold(string pattern) => Hold(request => request.Matches(pattern));
 
-    public IDisposable Hold(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Holds: true));
+    public IDisposable Hold(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Fault.Holds));
+
+    /// <summary>Until the result is disposed, matching requests do reach the server, and then their reply is lost in that way.</summary>
+    public IDisposable LoseReply(Func<SeenRequest, bool> matches, ReplyLoss loss) =>
+        Add(new Rule(this, matches, Fault.LosesReply, loss));
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -55,17 +59,18 @@ public sealed partial class ScriptedNetwork()
         var path = request.RequestUri!.AbsolutePath.Trim('/').Replace(".json", "", StringComparison.Ordinal);
         var seen = new SeenRequest(request.Method.Method, path, body);
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Rule? rule;
         lock (_lock)
         {
             _requests.Add(seen);
-            var rule = _rules.Find(rule => rule.Matches(seen));
-            if (IsDown || rule is { Holds: false })
+            rule = _rules.Find(candidate => candidate.Matches(seen));
+            if (IsDown || rule is { Fault: Fault.Fails })
                 throw new HttpRequestException("The test has cut the wire.");
 
-            if (rule is null)
-                release.SetResult();
-            else
+            if (rule is { Fault: Fault.Holds })
                 _held.Add((rule, release));
+            else
+                release.SetResult();
         }
 
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
@@ -78,7 +83,7 @@ public sealed partial class ScriptedNetwork()
                 _denied.Add(seen);
         }
 
-        return reply;
+        return rule is { Fault: Fault.LosesReply } ? await Lose(reply, rule.Loss) : reply;
 
         Task<HttpResponseMessage> Send() => base.SendAsync(request, cancellationToken);
     }
@@ -88,6 +93,18 @@ public sealed partial class ScriptedNetwork()
     {
         if (Locked(() => _denied.FirstOrDefault()) is { } denied)
             throw new InvalidOperationException($"The database's access rules denied {denied.Method} {denied.Path}.");
+    }
+
+    /// <summary>The server has done what was asked, but the game does not hear of it.</summary>
+    private static async Task<HttpResponseMessage> Lose(HttpResponseMessage reply, ReplyLoss loss)
+    {
+        using (reply)
+        {
+            if (loss == ReplyLoss.Dropped)
+                throw new HttpRequestException("The connection dropped before the reply.");
+
+            return new HttpResponseMessage(reply.StatusCode) { Content = new CutContent(await reply.Content.ReadAsByteArrayAsync()) };
+        }
     }
 
     private Rule Add(Rule rule)
@@ -119,7 +136,15 @@ public sealed partial class ScriptedNetwork()
             return read();
     }
 
-    private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, bool Holds) : IDisposable
+    private enum Fault
+    {
+        Fails,
+        Holds,
+        LosesReply,
+    }
+
+    private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, Fault Fault, ReplyLoss Loss = ReplyLoss.None)
+        : IDisposable
     {
         public void Dispose() => Network.Lift(this);
     }

@@ -22,7 +22,7 @@ public sealed partial class TestGame : IDisposable
 
     public TestGame(int seed = 1)
     {
-        File.WriteAllText(Path.Combine(_folder.FullName, "device-id"), PlayerId["player_".Length..]);
+        PlayAs(PlayerId);
         _server = Task.Run(() => DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), _folder.FullName, Clock)).Result;
         Host = new ScriptedHost(_folder.FullName, Clock, seed);
         Database = new DatabaseView(_server);
@@ -62,6 +62,17 @@ public sealed partial class TestGame : IDisposable
         _engine = new Engine(Host);
         Scenes.Start(_server.Address);
         Step();
+    }
+
+    /// <summary>Makes this the machine of another player from the next start on.</summary>
+    public void PlayAs(string playerId) => File.WriteAllText(Path.Combine(_folder.FullName, "device-id"), playerId["player_".Length..]);
+
+    /// <summary>Quits as the window does: the game runs on, hurried, until the writes under way have ended.</summary>
+    public void Close(double limitSeconds)
+    {
+        Web.Hurry();
+        PlayUntil(() => !Web.HasUnfinishedWrites && Input.IsDrained, limitSeconds);
+        Quit();
     }
 
     public void Quit()

@@ -12,6 +12,11 @@ internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebRepl
     /// <summary>The earlier requests that must finish before this one starts.</summary>
     public List<QueuedRequest> Blockers { get; } = [];
 
+    /// <summary>Ends the pause of an exchange that waits to try again; null while it is on its way.</summary>
+    public Action? EndPause { get; set; }
+
+    public bool IsOnItsWay => Blockers.Count == 0 && EndPause is null;
+
     private string? Path => path;
 
     /// <summary>The address without its query and extension, ending in a slash so that a parent's path is a prefix.</summary>

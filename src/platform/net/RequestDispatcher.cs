@@ -10,18 +10,22 @@ namespace Khutir.Platform;
 public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
 {
     private readonly HttpClient _client = new(transport, disposeHandler: false);
+    /// <summary>While the game quits, an exchange that tries again waits no longer than this.</summary>
+    private static readonly TimeSpan HurriedPause = TimeSpan.FromSeconds(0.25);
+
     private readonly Lock _lock = new();
     private readonly List<QueuedRequest> _unfinished = [];
     private readonly ConcurrentQueue<(QueuedRequest Queued, WebReply Reply)> _finished = new();
     private bool _hasJustDelivered;
+    private bool _isHurried;
 
-    /// <summary>How many requests are on their way, not counting those that wait their turn.</summary>
+    /// <summary>How many requests are on their way, not counting those that wait their turn or pause between tries.</summary>
     public int Running
     {
         get
         {
             lock (_lock)
-                return _unfinished.Count(request => request.Blockers.Count == 0);
+                return _unfinished.Count(request => request.IsOnItsWay);
         }
     }
 
@@ -51,8 +55,23 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     /// Several requests to one address that count as a single write, such as a read and a write that depends on it.
     /// The steps run off the main thread and must not touch the game.
     /// </summary>
-    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps) =>
-        Issue(new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, null))));
+    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps)
+    {
+        QueuedRequest? queued = null;
+        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, null, queued)));
+        return Issue(queued);
+    }
+
+    /// <summary>The game is quitting: exchanges that wait to try again do so at once, and from now on hardly pause.</summary>
+    public void Hurry()
+    {
+        lock (_lock)
+        {
+            _isHurried = true;
+            foreach (var request in _unfinished)
+                request.EndPause?.Invoke();
+        }
+    }
 
     public void Dispose() => _client.Dispose();
 
@@ -66,10 +85,32 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         }
     }
 
-    private WebChannel Open(string url, TimeSpan? timeout) => new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock);
+    private WebChannel Open(string url, TimeSpan? timeout, QueuedRequest? queued = null) =>
+        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span));
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
         Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));
+
+    // The pause ends inside the timer's callback, so that the exchange counts as on its way again before the clock's owner looks.
+    private async Task PauseAsync(QueuedRequest? queued, TimeSpan span)
+    {
+        var over = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_lock)
+        {
+            if (queued is not null)
+                queued.EndPause = End;
+            span = _isHurried && span > HurriedPause ? HurriedPause : span;
+        }
+
+        using (clock.CreateTimer(_ => { lock (_lock) End(); }, null, span, Timeout.InfiniteTimeSpan))
+            await over.Task.ConfigureAwait(false);
+
+        void End()
+        {
+            queued?.EndPause = null;
+            over.TrySetResult();
+        }
+    }
 
     private WebRequest Issue(QueuedRequest queued)
     {

@@ -10,9 +10,13 @@ public sealed class WebChannel
     private readonly string _url;
     private readonly TimeSpan _timeout;
     private readonly TimeProvider _clock;
+    private readonly Func<TimeSpan, Task> _pause;
 
-    internal WebChannel(HttpClient client, string url, TimeSpan timeout, TimeProvider clock) =>
-        (_client, _url, _timeout, _clock) = (client, url, timeout, clock);
+    internal WebChannel(HttpClient client, string url, TimeSpan timeout, TimeProvider clock, Func<TimeSpan, Task> pause) =>
+        (_client, _url, _timeout, _clock, _pause) = (client, url, timeout, clock, pause);
+
+    /// <summary>Waits before trying again, by the device's clock. Meanwhile the exchange is not on its way; quitting cuts it short.</summary>
+    public Task PauseAsync(TimeSpan span) => _pause(span);
 
     /// <summary>A body is sent as JSON. Headers go both ways as they stand, since the database's tags are not quoted.</summary>
     public async Task<WebReply> SendAsync(HttpMethod method, string? body = null, params (string Name, string Value)[] headers)

@@ -76,13 +76,15 @@ public sealed class BuyingTests : MarketTest
         StartAtMarket(Wood);
         using (Network.Fail(request => request.Matches("PUT market_earnings") || Network.Sent("PUT market_earnings").Count > 0))
         {
+            // Until the earnings can be read back, the game cannot know that the seller was not paid.
             Game.Press(Buy);
-            Assert.Equal("Не вдалося завершити покупку. Золото залишилося у вас.", Game.Warning);
+            Assert.Null(Game.Warning);
             Game.Play(seconds: 2);
             Assert.True(Stored().isSold);
         }
 
         Game.Play(seconds: 2);
+        Assert.Equal("Покупку не завершено. Золото залишилося у вас.", Game.Warning);
         Assert.Equal(Wood, Stored());
         AssertNothingChangedHands(gold: 500);
         Game.Press(Buy);

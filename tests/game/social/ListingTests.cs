@@ -97,7 +97,7 @@ public sealed class ListingTests : MarketTest
     public void The_goods_stay_when_the_offer_is_not_stored()
     {
         StartSelling(wood: 10);
-        using (Network.Fail("global_market"))
+        using (Network.Fail("PUT global_market"))
             Game.Press("ConfirmSaleButton");
 
         Assert.Equal("Не вдалося виставити лот. Товар залишився на складі.", Game.Warning);

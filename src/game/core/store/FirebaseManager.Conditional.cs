@@ -3,38 +3,22 @@ namespace Khutir.Game;
 // Writes to documents that several players share. Each takes effect only while the document is what the writer took it for.
 public sealed partial class FirebaseManager
 {
-    private const int MostAttempts = 16;
+    private const int MostKeys = 16;
     private const int FirstKey = 100000;
     private const int KeyLimit = 999999;
-    private const int Refused = (int)System.Net.HttpStatusCode.PreconditionFailed;
-    private const string TagRequestHeader = "X-Firebase-ETag";
     private const string AbsentTag = "null_etag";
 
     /// <summary>Whether a conditional write was turned down for what the document held, and not lost on the way.</summary>
-    public static bool WasRefused(WebRequest write) => write.Reply.Status == Refused;
+    public static bool WasRefused(WebRequest write) => write.Reply.Status == Revision.Refused;
 
     /// <summary>
     /// Replaces a document with what <paramref name="change"/> makes of it, and starts over if somebody else writes in between.
     /// The change runs off the main thread, and refuses by returning null. The reply's text is the document that was replaced.
+    /// A write whose reply was lost is settled by reading the document back, so a failure always means that nothing was written.
     /// </summary>
-    public WebRequest Revise(string url, Func<string, Json?> change) => Web.Exchange(url, async channel =>
-    {
-        var stored = await channel.SendAsync(HttpMethod.Get, headers: (TagRequestHeader, "true"));
-        for (var attempt = 0; attempt < MostAttempts && stored.ETag is { } tag && (stored.Succeeded || stored.Status == Refused); attempt++)
-        {
-            if (change(stored.Text) is not { } revised)
-                return stored with { Status = Refused };
-
-            var write = await WriteIfTagged(channel, tag, revised);
-            if (write.Succeeded)
-                return write with { Text = stored.Text };
-
-            // A refusal brings the present document and its tag.
-            stored = write;
-        }
-
-        return stored with { Status = 0 };
-    });
+    /// <param name="insists">Tries again after a failure, more and more slowly, until the write is done or refused.</param>
+    public WebRequest Revise(string url, Func<string, Json?> change, bool insists = false) => Web.Exchange(url, async channel =>
+        await new Revision(channel, change, insists).RunAsync(await Revision.ReadAsync(channel)));
 
     /// <summary>Stores a record in a shared node, under the prefix and six digits that no other record there has.</summary>
     /// <param name="recordFor">Makes the record for a key.</param>
@@ -45,17 +29,15 @@ public sealed partial class FirebaseManager
         {
             var key = $"{prefix}{Dice.Next(FirstKey, KeyLimit)}";
             var record = recordFor(key);
-            var write = Web.Exchange(SharedUrl($"{node}/{key}"), channel => WriteIfTagged(channel, AbsentTag, record));
+            var absent = new WebReply(200, Json.Null.Text, ETag: AbsentTag);
+            var write = Web.Exchange(SharedUrl($"{node}/{key}"), channel =>
+                new Revision(channel, stored => Reading.IsAbsent(stored) ? record : (Json?)null, insists: false).RunAsync(absent));
             yield return write;
-            if (WasRefused(write) && attempt < MostAttempts)
+            if (WasRefused(write) && attempt < MostKeys)
                 continue;
 
             onStored(write.Succeeded ? key : null);
             yield break;
         }
     }
-
-    private static Task<WebReply> WriteIfTagged(WebChannel channel, string tag, Json json) => json == Json.Null
-        ? channel.SendAsync(HttpMethod.Delete, headers: ("if-match", tag))
-        : channel.SendAsync(HttpMethod.Put, json.Text, ("if-match", tag));
 }

@@ -3,8 +3,6 @@ namespace Khutir.Game;
 // A purchase marks the offer as sold, which only one buyer can do; pays the seller; and only then hands over the goods.
 public sealed partial class GlobalMarketManager
 {
-    private const int ReleaseAttempts = 10;
-    private const double ReleasePauseSeconds = 1;
     private const string NotEnoughGold = "Недостатньо золота для покупки!";
 
     public void BuyLotFromMarketCustom(string sellerId, string lotId, string resId, int amount, int totalPrice)
@@ -24,6 +22,7 @@ public sealed partial class GlobalMarketManager
 
     public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice)
     {
+        var buyerId = Store.localPlayerId;
         var mark = Mark(isSold: true);
         yield return mark;
         if (!mark.Succeeded)
@@ -34,7 +33,8 @@ public sealed partial class GlobalMarketManager
 
         if (!Ledger.HasEnoughResource(Ids.Gold, totalPrice))
         {
-            yield return Run(BackOut(NotEnoughGold, Unmark));
+            Tell(NotEnoughGold);
+            yield return Unmark();
             yield break;
         }
 
@@ -45,40 +45,32 @@ public sealed partial class GlobalMarketManager
         Ledger.ChangeAndStoreExactly(Ids.Gold, payment.Succeeded ? 0 : totalPrice);
         if (!payment.Succeeded)
         {
-            yield return Run(BackOut("Не вдалося завершити покупку. Золото залишилося у вас.", Unmark));
+            Tell("Покупку не завершено. Золото залишилося у вас.");
+            yield return Unmark();
             yield break;
         }
 
         Ledger.ChangeAndStoreExactly(resId, amount);
-        yield return Run(ClearAway(sellerId, lotId, resId, amount));
+        yield return Run(ClearAway(buyerId, sellerId, lotId, resId, amount));
         Tell("Товар успішно куплено на біржі!");
 
+        // The take-back outlasts any outage, since an offer that stays marked has cost its seller the goods for nothing.
         WebRequest Unmark() => Mark(isSold: false);
 
-        WebRequest Mark(bool isSold) => Store.Revise(MarketOffer.Url(lotId), record =>
-        {
-            var offer = MarketOffer.Read(lotId, record);
-            var isOnCard = offer.Offers(sellerId, resId, amount) && offer.totalGoldPrice == totalPrice;
-            return isOnCard && offer.isSold != isSold ? (offer with { isSold = isSold }).ToJson() : (Json?)null;
-        });
+        WebRequest Mark(bool isSold) => Store.Revise(
+            MarketOffer.Url(lotId),
+            record =>
+            {
+                var offer = MarketOffer.Read(lotId, record);
+                var isOnCard = offer.Offers(sellerId, resId, amount) && offer.totalGoldPrice == totalPrice;
+                var isUpToUs = isSold ? !offer.isSold : offer.IsSoldTo(buyerId);
+                return isOnCard && isUpToUs ? (offer with { isSold = isSold, buyerId = isSold ? buyerId : "" }).ToJson() : (Json?)null;
+            },
+            insists: !isSold);
     }
 
-    /// <summary>Keeps trying through an outage, since an offer that stays marked has cost its seller the goods for nothing.</summary>
-    private static IEnumerator<Wait> BackOut(string reason, Func<WebRequest> takeMarkBack)
-    {
-        Tell(reason);
-        for (var attempt = 0; attempt < ReleaseAttempts; attempt++)
-        {
-            var release = takeMarkBack();
-            yield return release;
-            if (release.Succeeded || FirebaseManager.WasRefused(release))
-                yield break;
-
-            yield return Wait.Seconds(ReleasePauseSeconds);
-        }
-    }
-
-    private static IEnumerator<Wait> ClearAway(string sellerId, string lotId, string resId, int amount)
+    /// <summary>Once the seller is paid, the purchase goes through to its end however long that takes.</summary>
+    private static IEnumerator<Wait> ClearAway(string buyerId, string sellerId, string lotId, string resId, int amount)
     {
         var reserve = Store.Revise(Store.PlayerUrl($"resources/reserved_{Ids.Normalize(resId)}", sellerId), count => Lowered(count));
         yield return reserve;
@@ -88,8 +80,9 @@ public sealed partial class GlobalMarketManager
                 + $"Нова броня у базі: {Lowered(reserve.Text)}");
         }
 
-        yield return Store.PutWebRequest(Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), Json.Null);
-        yield return Store.PutWebRequest(MarketOffer.Url(lotId), Json.Null);
+        yield return ClearSlot(sellerId, lotId);
+        yield return Store.Revise(
+            MarketOffer.Url(lotId), record => MarketOffer.Read(lotId, record).IsSoldTo(buyerId) ? Json.Null : (Json?)null, insists: true);
 
         int Lowered(string count) => Amounts.Add(Reading.WholeNumber(count) ?? 0, -amount);
     }

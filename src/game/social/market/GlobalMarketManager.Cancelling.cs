@@ -23,7 +23,7 @@ public sealed partial class GlobalMarketManager
         if (removal.Succeeded)
         {
             Ledger.ChangeAndStoreExactly(resId, amount);
-            yield return Web.Delete(Store.PlayerUrl(MarketOffer.SlotPath(lotId)));
+            yield return ClearSlot(sellerId, lotId);
             Tell("Лот скасовано! Товар повернено на склад.");
         }
         else if (!FirebaseManager.WasRefused(removal))

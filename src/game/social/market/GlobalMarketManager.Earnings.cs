@@ -46,8 +46,9 @@ public sealed partial class GlobalMarketManager
             if (!removal.Succeeded)
                 continue;
 
+            // The exact count, since a gain whose reading of the stored count was lost would pay nothing.
             var gold = GoldIn(removal.Text);
-            Ledger.Gain(Ids.Gold, gold);
+            Ledger.ChangeAndStoreExactly(Ids.Gold, gold);
             claimed = Amounts.Add(claimed, gold);
         }
 

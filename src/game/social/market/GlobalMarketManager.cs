@@ -41,6 +41,10 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
 
     private static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
 
+    /// <summary>Removes the seller's copy of an offer that has ended, however long that takes.</summary>
+    private static WebRequest ClearSlot(string sellerId, string lotId) => Store.Revise(
+        Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), copy => Reading.IsAbsent(copy) ? (Json?)null : Json.Null, insists: true);
+
     private void ReadAgain()
     {
         _reading?.Stop();

@@ -1,6 +1,9 @@
 namespace Khutir.Game;
 
-/// <summary>An offer as the shared market stores it. Anyone may have written it.</summary>
+/// <summary>
+/// An offer as the shared market stores it. Anyone may have written it. The buyer who marks it sold names himself, since only he may
+/// clear it away, and a mark whose reply was lost is told from a rival's by that name.
+/// </summary>
 public sealed record MarketOffer(
     string lotID,
     string sellerId,
@@ -13,6 +16,9 @@ public sealed record MarketOffer(
 {
     public const string Node = "global_market";
     public const string KeyPrefix = "lot_";
+
+    /// <summary>Written after the other fields, and only with the mark, so that readers who know nothing of it need not.</summary>
+    public string buyerId { get; init; } = "";
 
     public static string Url(string lotId) => Store.SharedUrl($"{Node}/{lotId}");
 
@@ -30,7 +36,8 @@ public sealed record MarketOffer(
             Field("resourceDisplayName"),
             Reading.WholeNumber(Field("amount")) ?? 0,
             Reading.WholeNumber(Field("totalGoldPrice")) ?? 0,
-            Field("isSold") == "true");
+            Field("isSold") == "true")
+        { buyerId = Field("buyerId") };
 
         string Field(string name) => GlobalMarketManager.ExtractValue(record, name);
     }
@@ -42,7 +49,11 @@ public sealed record MarketOffer(
     /// <summary>Whether it is this seller's offer of exactly these goods.</summary>
     public bool Offers(string seller, string resId, int count) => (sellerId, resourceID, amount) == (seller, resId, count);
 
+    /// <summary>Whether this buyer's mark is on it.</summary>
+    public bool IsSoldTo(string buyer) => isSold && buyerId == buyer;
+
     public Json ToJson() => Json.Record(
+    [
         ("lotID", lotID),
         ("sellerId", sellerId),
         ("sellerFarmName", sellerFarmName),
@@ -50,7 +61,9 @@ public sealed record MarketOffer(
         ("resourceDisplayName", resourceDisplayName),
         ("amount", amount),
         ("totalGoldPrice", totalGoldPrice),
-        ("isSold", isSold));
+        ("isSold", isSold),
+        .. buyerId.Length > 0 ? [("buyerId", (Json)buyerId)] : Array.Empty<(string, Json)>(),
+    ]);
 
     // Any id that the ledger does not list would overwrite a document of the profile, or be gone after a restart.
     private static bool IsGoods(string resId) =>

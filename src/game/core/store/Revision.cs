@@ -1,0 +1,99 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Khutir.Game;
+
+/// <summary>
+/// One conditional write, carried to a known end. When its reply never comes, the document is read back: the write took effect if
+/// the document holds what was written. So that this tells, a record that several players write says which of them wrote it, and
+/// only that one changes it afterwards.
+/// </summary>
+/// <param name="change">What the write makes of the document; null refuses.</param>
+/// <param name="insists">Tries again after a failure, more and more slowly, until the write is done or refused.</param>
+internal sealed class Revision(WebChannel channel, Func<string, Json?> change, bool insists)
+{
+    public const int Refused = (int)System.Net.HttpStatusCode.PreconditionFailed;
+
+    private const int MostRefusals = 16;
+    private const string TagRequestHeader = "X-Firebase-ETag";
+
+    private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(30);
+
+    private TimeSpan _pause = FirstPause;
+
+    /// <summary>The document with its tag, which a conditional write names.</summary>
+    public static Task<WebReply> ReadAsync(WebChannel channel) => channel.SendAsync(HttpMethod.Get, headers: (TagRequestHeader, "true"));
+
+    /// <summary>Ends in success with the replaced document, in a refusal with the present one, or in a failure that wrote nothing.</summary>
+    /// <param name="stored">The document as it was read, or as the writer knows it to be.</param>
+    public async Task<WebReply> RunAsync(WebReply stored)
+    {
+        for (var refusals = 0; ; refusals++)
+        {
+            if (stored.ETag is not { } tag || !(stored.Succeeded || stored.Status == Refused) || refusals == MostRefusals)
+            {
+                if (!insists)
+                    return stored with { Status = 0 };
+
+                (refusals, stored) = (0, await ReadAgainAsync());
+                continue;
+            }
+
+            if (change(stored.Text) is not { } revised)
+                return stored with { Status = Refused };
+
+            var write = await WriteAsync(tag, revised);
+            if (write.Status == 0)
+            {
+                var present = await ReadBackAsync();
+                if (Holds(present.Text, revised))
+                    return present with { Text = stored.Text };
+
+                // Now it is known that the write did not take effect.
+                if (!insists)
+                    return change(present.Text) is null ? present with { Status = Refused } : write;
+            }
+
+            if (write.Succeeded)
+                return write with { Text = stored.Text };
+            if (write.Status != Refused && !insists)
+                return write;
+
+            // A refusal brings the present document and its tag; after any other failure it is read again.
+            stored = write.Status == Refused ? write : await ReadAgainAsync();
+        }
+    }
+
+    private static bool Holds(string stored, Json written)
+    {
+        try
+        {
+            return JsonNode.DeepEquals(JsonNode.Parse(stored), JsonNode.Parse(written.Text));
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private Task<WebReply> WriteAsync(string tag, Json json) => json == Json.Null
+        ? channel.SendAsync(HttpMethod.Delete, headers: ("if-match", tag))
+        : channel.SendAsync(HttpMethod.Put, json.Text, ("if-match", tag));
+
+    /// <summary>Until the document is read, however long the line is down.</summary>
+    private async Task<WebReply> ReadBackAsync()
+    {
+        var present = await ReadAsync(channel);
+        while (!present.Succeeded || present.ETag is null)
+            present = await ReadAgainAsync();
+        return present;
+    }
+
+    private async Task<WebReply> ReadAgainAsync()
+    {
+        await channel.PauseAsync(_pause);
+        _pause = _pause * 2 < LongestPause ? _pause * 2 : LongestPause;
+        return await ReadAsync(channel);
+    }
+}
