@@ -1,0 +1,173 @@
+using Khutir.Harness;
+
+namespace Khutir.Game.Tests;
+
+/// <summary>A write of a trade reaches the database, and its reply never comes back: the game finds out what became of it.</summary>
+public sealed class LostReplyTests : MarketTest
+{
+    private const string Buy = "lot_1/LotButton";
+    private const string Claim = "ClaimEarningsButton";
+    private const string Credit = "PUT market_earnings/lot_1";
+
+    private static readonly (string Trade, string Write)[] Writes =
+    [
+        ("list", "PUT global_market/lot_"),
+        ("buy", $"PUT {Lot}$"),
+        ("buy", Credit),
+        ("buy", "PUT reserved_wood"),
+        ("buy", "DELETE market_slots/lot_1"),
+        ("buy", $"DELETE {Lot}$"),
+        ("cancel", $"DELETE {Lot}$"),
+        ("cancel", "DELETE market_slots/lot_1"),
+        ("claim", "DELETE market_earnings/lot_1"),
+        ("send", "PUT global_chat/msg_"),
+    ];
+
+    public static TheoryData<string, string, ReplyLoss> Losses
+    {
+        get
+        {
+            var losses = new TheoryData<string, string, ReplyLoss>();
+            foreach (var (trade, write) in Writes)
+            {
+                losses.Add(trade, write, ReplyLoss.Dropped);
+                losses.Add(trade, write, ReplyLoss.Cut);
+            }
+
+            return losses;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_trade_ends_as_if_the_reply_had_come(string trade, string write, ReplyLoss loss)
+    {
+        Action act = trade switch
+        {
+            "list" => List,
+            "buy" => BuyWood,
+            "cancel" => CancelOwnWood,
+            "claim" => ClaimEarnings,
+            _ => SendMessage,
+        };
+        act();
+        Game.Settle();
+        Assert.Empty(Network.Sent(write));
+
+        using (Network.LoseReply(request => request.Matches(write) && Network.Sent(write).Count == 1, loss))
+            Game.Press(Confirm(trade));
+        Game.Play(seconds: 0.1);
+
+        Assert.Single(Network.Sent(write));
+        AssertEnded(trade);
+    }
+
+    [Fact]
+    public void A_mark_is_taken_back_through_an_outage_of_any_length()
+    {
+        StartAtMarket(Wood);
+        using (Network.Fail(request => request.IsWrite && Network.Sent(Credit).Count > 0))
+        {
+            Game.Press(Buy);
+            Game.Play(seconds: 15);
+            Assert.True(Stored().isSold);
+        }
+
+        Game.Play(seconds: 1);
+        Assert.Equal(Wood, Stored());
+    }
+
+    [Fact]
+    public void Quitting_hurries_a_trade_under_way_to_its_end()
+    {
+        StartAtMarket(Wood);
+        using (Network.LoseReply(request => request.Matches(Credit), ReplyLoss.Dropped))
+        using (Network.Fail(request => request.Matches("GET market_earnings/lot_1") && Network.Sent(Credit).Count > 0))
+        {
+            Game.Press(Buy);
+            Game.Play(seconds: 5);
+        }
+
+        Game.Close(limitSeconds: 1);
+        Assert.Equal((460, 5, "null"), (Saved.Count(Ids.Gold), Saved.Count(Ids.Wood), Game.Database[Lot]));
+        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Neighbor["market_earnings"]);
+    }
+
+    private static string Confirm(string trade) => trade switch
+    {
+        "list" => "ConfirmSaleButton",
+        "claim" => Claim,
+        "send" => "SendButton",
+        _ => Buy,
+    };
+
+    private void List()
+    {
+        Saved.Has(Ids.Wood, 10);
+        Game.Start();
+        Game.Press("BackpackButton");
+        Game.Press("storage_card_wood");
+        Game.Type("AmountField", "3");
+    }
+
+    private void BuyWood()
+    {
+        Neighbor.Has("reserved_wood", 20)["market_slots/lot_1"] = Wood.ToJson().Text;
+        StartAtMarket(Wood);
+    }
+
+    private void CancelOwnWood()
+    {
+        Saved["market_slots/lot_1"] = OwnWood.ToJson().Text;
+        StartAtMarket(OwnWood);
+    }
+
+    private void ClaimEarnings()
+    {
+        Saved["market_earnings/lot_1/goldToClaim"] = "50";
+        StartAtMarket();
+    }
+
+    private void SendMessage()
+    {
+        Saved.Player(name: "Гай");
+        Game.Start();
+        Game.Press("ChatButton");
+        Game.Type("MessageField", "Є хто?");
+    }
+
+    private void AssertEnded(string trade)
+    {
+        switch (trade)
+        {
+            case "list":
+                var lotId = Assert.Single(StoredLots);
+                Assert.Equal((3, Game.Database[$"global_market/{lotId}"]), (Stored(lotId).amount, Saved[$"market_slots/{lotId}"]));
+                AssertHas(Ids.Wood, 7);
+                Assert.Null(Game.Warning);
+                break;
+            case "buy":
+                AssertHas(Ids.Gold, 460);
+                AssertHas(Ids.Wood, 5);
+                Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Neighbor["market_earnings"]);
+                Assert.Equal((15, "null", "null"), (Neighbor.Count("reserved_wood"), Neighbor["market_slots"], Game.Database[Lot]));
+                AssertLogged("Нова броня у базі: 15");
+                Assert.Equal("Товар успішно куплено на біржі!", Game.Warning);
+                break;
+            case "cancel":
+                AssertHas(Ids.Wood, 5);
+                Assert.Equal(("null", "null"), (Game.Database[Lot], Saved["market_slots"]));
+                Assert.Equal("Лот скасовано! Товар повернено на склад.", Game.Warning);
+                break;
+            case "claim":
+                AssertHas(Ids.Gold, 550);
+                Assert.Equal(("null", "Ви забрали 50 золота за продані товари!"), (Saved["market_earnings"], Game.Warning));
+                break;
+            default:
+                var message = Assert.Single(Game.Database.Node("global_chat")!.AsObject());
+                Assert.Equal(("Є хто?", ""), ((string?)message.Value!["messageText"], Game.Visible<TextField>("MessageField").Text));
+                Assert.Null(Game.Warning);
+                break;
+        }
+    }
+}
