@@ -14,6 +14,9 @@ public sealed partial class TestGame
         Click(Reach(button));
     }
 
+    /// <summary>Double-clicks a visible button, as a player used to the farm's double clicks may do.</summary>
+    public void DoublePress(string path) => DoubleClick(Reach(Visible<Button>(path)));
+
     /// <summary>Clicks into a text field and types over what it holds.</summary>
     public void Type(string path, string text)
     {
@@ -79,6 +82,9 @@ public sealed partial class TestGame
             list.Offset += target.CanvasArea.Center.Y - list.CanvasArea.Center.Y;
         return Overlay.ToScreen(target.CanvasArea.Center);
     }
+
+    /// <summary>Lets a double click's time go by, so that the next click at the same place is one of its own.</summary>
+    public void Pause() => Play(InputRouter.DoubleClickSeconds);
 
     public void Click(Vector2 screenPoint) => Post(new Down(0, screenPoint), new Up(0, screenPoint));
 

@@ -63,7 +63,12 @@ public abstract class EngineTest : IDisposable
 
     protected void Click(Vector2 point) => Play(new Down(0, point), new Up(0, point));
 
+    protected void DoubleClick(Vector2 point) => Play(new Down(0, point), new Up(0, point), new Down(0, point), new Up(0, point));
+
     protected void Drag(Vector2 from, Vector2 until) => Play(new Down(0, from), new Move(0, until), new Up(0, until));
+
+    /// <summary>Lets a double click's time go by, so that the next click at the same place is one of its own.</summary>
+    protected void Pause() => Step((int)(InputRouter.DoubleClickSeconds * GameClock.StepsPerSecond) + 1);
 
     protected void Restart()
     {

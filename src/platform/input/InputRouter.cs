@@ -8,7 +8,11 @@ namespace Khutir.Platform;
 /// </summary>
 public sealed class InputRouter
 {
+    /// <summary>How soon a second click follows the first in a double click.</summary>
+    public const double DoubleClickSeconds = 0.3;
+
     private readonly Queue<InputEvent> _events = new();
+    private readonly DoubleClickGuard _doubleClick = new();
     private readonly List<Finger> _fingers = [];
     private IGesture? _gesture;
     private bool _beganOnWidget;
@@ -83,8 +87,9 @@ public sealed class InputRouter
         _beganOnWidget = widget is not null;
         Overlay.Focus = widget as TextField;
 
-        // Fingers that come down together are one gesture, and the first of them presses nothing.
-        if (_events.TryPeek(out var next) && next is Down)
+        // Fingers that come down together are one gesture, and the first of them presses nothing; nor does a second click that
+        // something new has come under.
+        if (_events.TryPeek(out var next) && next is Down || _doubleClick.Stops(position, widget))
             return;
 
         Primary = new PointerState(position, IsPressed: !_beganOnWidget, WasReleased: false);

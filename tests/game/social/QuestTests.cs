@@ -139,5 +139,6 @@ public sealed class QuestTests : GameTest
     {
         Assert.Equal((progress, reward, button), Lines(card));
         Game.Press($"{card}/QuestActionButton");
+        Game.Pause();
     }
 }

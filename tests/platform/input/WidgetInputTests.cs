@@ -17,10 +17,13 @@ public sealed class WidgetInputTests : EngineTest
         var point = new Vector2(100, 1590);
 
         Click(point);
+        Pause();
         Drag(point, new Vector2(100, 100));
         over.Interactable = false;
+        Pause();
         Click(point);
         over.Hide();
+        Pause();
         Click(point);
 
         Assert.Equal(["over", "under"], _clicked);
@@ -46,6 +49,7 @@ public sealed class WidgetInputTests : EngineTest
         Assert.Equal(100, list.Offset);
         Assert.Empty(_clicked);
 
+        Pause();
         Drag(start, start + new Vector2(2, 3));
         Assert.Equal(["4"], _clicked);
     }
@@ -66,6 +70,49 @@ public sealed class WidgetInputTests : EngineTest
 
         Play(new Wheel(PointOn(list), 100));
         Assert.Equal(0, list.Offset);
+    }
+
+    [Fact]
+    public void A_double_click_acts_once_on_a_card_that_leaves_its_list_and_twice_on_a_button_that_stays()
+    {
+        var cards = new Widget { Flow = Flow.Column, Width = 300, AlignX = Align.End, AlignY = Align.Start }.With(Enumerable.Range(0, 4).Select(Leaving));
+        var stays = Card("stays");
+        (stays.Width, stays.AlignX) = (100, Align.Start);
+        Show(cards, stays);
+        var first = PointOn(cards.Get<Button>("0"));
+
+        DoubleClick(first);
+        Play(new Down(0, first), new Up(0, first));
+        Assert.Equal(["0"], _clicked);
+
+        Click(PointOn(cards.Get<Button>("3")));
+        Pause();
+        Click(first);
+        DoubleClick(PointOn(stays));
+        Assert.Equal(["0", "3", "1", "stays", "stays"], _clicked);
+
+        Button Leaving(int index)
+        {
+            var card = Card($"{index}");
+            card.OnClick += card.Destroy;
+            return card;
+        }
+    }
+
+    [Fact]
+    public void A_frozen_game_still_takes_a_second_click_on_a_new_button_after_a_moment()
+    {
+        Time.Scale = 0;
+        var (under, over) = (Card("under"), Card("over"));
+        over.OnClick += over.Hide;
+        Show(under, over);
+        var point = PointOn(over);
+
+        DoubleClick(point);
+        Pause();
+        Click(point);
+
+        Assert.Equal(["over", "under"], _clicked);
     }
 
     private Button Card(string name) => new(name) { Height = 50, OnClick = () => _clicked.Add(name) };

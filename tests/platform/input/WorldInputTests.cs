@@ -82,6 +82,27 @@ public sealed class WorldInputTests : EngineTest
     }
 
     [Fact]
+    public void A_double_click_does_not_pass_from_a_window_to_the_farm_or_from_the_farm_to_a_window()
+    {
+        var button = new Button { Width = 60, Height = 60, OnClick = () => _heard.Add("button") };
+        button.OnClick += button.Hide;
+        Show(button);
+        DoubleClick(At(0));
+        Assert.Equal(["button"], _heard);
+
+        Pause();
+        Scene.FindRoot("a")!.Destroy();
+        Scene.Add(new SceneObject()).With(new Collider(), new Probe(what =>
+        {
+            if (what == "tap")
+                button.Show();
+        }));
+        DoubleClick(At(0));
+        Assert.Equal(["button"], _heard);
+        Assert.True(button.IsShown);
+    }
+
+    [Fact]
     public void A_tool_that_captures_the_pointer_keeps_it_from_the_objects()
     {
         Input.IsCaptured = true;

@@ -1,7 +1,7 @@
 namespace Khutir.Game;
 
 /// <summary>Tells a double tap from a single one. A third quick tap counts as a double tap again.</summary>
-public sealed class DoubleTap(double windowSeconds = 0.3)
+public sealed class DoubleTap(double windowSeconds = InputRouter.DoubleClickSeconds)
 {
     public double lastClickTimeCustom;
 
@@ -12,11 +12,4 @@ public sealed class DoubleTap(double windowSeconds = 0.3)
         lastClickTimeCustom = Time.Now;
         return isDouble;
     }
-
-    /// <summary>For a card that leaves its list when pressed: the second half of a double click lands on the card that moved up.</summary>
-    public Action FirstOnly(Action press) => () =>
-    {
-        if (!Register())
-            press();
-    };
 }

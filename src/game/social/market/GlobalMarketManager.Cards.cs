@@ -2,8 +2,6 @@ namespace Khutir.Game;
 
 public sealed partial class GlobalMarketManager
 {
-    private readonly DoubleTap _doubleTap = new();
-
     public required Widget marketCardsContainer;
     public required Template marketCardPrefab;
 
@@ -28,7 +26,7 @@ public sealed partial class GlobalMarketManager
         card.Write("LotDetailsText", $"{(isOwn ? "Виставили за" : "Ціна")}: {totalPrice} Золота");
         card.Write("SellerNameText", $"Ферма: {Texts.ShowName(sellerFarmName)}{(isOwn ? " (Ви)" : "")}");
 
-        var button = card.Bind("LotButton", _doubleTap.FirstOnly(Trade));
+        var button = card.Bind("LotButton", Trade);
         (button.Caption.Text, button.Color) = isOwn ? ("СКАСУВАТИ", Tints.Impossible) : ("КУПИТИ", Tints.Possible);
 
         void Trade()

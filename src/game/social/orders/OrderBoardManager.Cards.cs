@@ -2,8 +2,6 @@ namespace Khutir.Game;
 
 public sealed partial class OrderBoardManager
 {
-    private readonly DoubleTap _doubleTap = new();
-
     public required Widget ordersContainer;
     public required Template orderPrefab;
 
@@ -23,7 +21,7 @@ public sealed partial class OrderBoardManager
         card.Write("DetailsText", $"Потрібно: {Texts.ShowName(goods)} x{order.requiredAmount}");
         card.Write("RewardText", $"+{order.goldReward} Золота\n+{order.xpReward} XP");
 
-        var button = card.Bind("CompleteButton", _doubleTap.FirstOnly(() => CompleteOrder(order.id)));
+        var button = card.Bind("CompleteButton", () => CompleteOrder(order.id));
         button.Offer(CanFill(order));
         button.Caption.Text = button.Interactable ? "ЗДАТИ" : "НЕМАЄ";
     }
