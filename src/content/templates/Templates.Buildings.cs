@@ -5,49 +5,41 @@ public static partial class Templates
     /// <summary>In the order of <see cref="GridObjectType"/>.</summary>
     public static Template[] Buildings { get; } =
     [
-        new("Warehouse", () => Shell(GridObjectType.Warehouse, BuildingModels.Warehouse)
+        new("Warehouse", () => Shell(BuildingModels.Warehouse)
             .With(new WarehouseBuilding { newStorageLimit = ResourceManager.WarehouseBonus })),
 
-        new("Coop", () => Shell(GridObjectType.Coop, BuildingModels.Coop).With(new AnimalCoop { chickenSound = Sounds.Hen })),
+        new("Coop", () => Shell(BuildingModels.Coop).With(new AnimalCoop { chickenSound = Sounds.Hen })),
 
         new("Barn", () =>
         {
-            var barn = Shell(GridObjectType.Barn, BuildingModels.Barn);
+            var barn = Shell(BuildingModels.Barn);
             barn.Get<SceneObject>(BuildingModels.Weathercock).Attach(new RotateStand());
             return barn.With(new CowBarn { cowMooSound = Sounds.Cow });
         }),
 
-        new("House", () => Shell(GridObjectType.House, BuildingModels.House).With(new HouseBuilding())),
+        new("House", () => Shell(BuildingModels.House).With(new HouseBuilding())),
 
-        new("Windmill", () => WindDriven(GridObjectType.Windmill, BuildingModels.Windmill,
+        new("Windmill", () => WindDriven(BuildingModels.Windmill,
             blades => new WindmillBuilding { windmillBladesTransform = blades, millWorkSound = Sounds.MillLoop })),
 
-        new("Silo", () => Shell(GridObjectType.Silo, BuildingModels.Silo).With(new SiloBuilding())),
+        new("Silo", () => Shell(BuildingModels.Silo).With(new SiloBuilding())),
 
-        new("Pump", () => WindDriven(GridObjectType.Pump, BuildingModels.Pump,
+        new("Pump", () => WindDriven(BuildingModels.Pump,
             blades => new WindmillPumpBuilding { windmillBladesTransform = blades, pumpWorkSound = Sounds.PumpLoop })),
 
-        new("Cistern", () => Shell(GridObjectType.Cistern, BuildingModels.Cistern).With(new WaterCisternBuilding())),
+        new("Cistern", () => Shell(BuildingModels.Cistern).With(new WaterCisternBuilding())),
 
-        new("Toilet", () => Shell(GridObjectType.Toilet, BuildingModels.Toilet)
+        new("Toilet", () => Shell(BuildingModels.Toilet)
             .With(new ToiletBuilding { toiletFliesSound = Sounds.Flies })),
 
-        new("Garage", () => Shell(GridObjectType.Garage, BuildingModels.Garage).With(new GarageBuilding())),
+        new("Garage", () => Shell(BuildingModels.Garage).With(new GarageBuilding())),
 
         FruitPlot(),
     ];
 
-    private static SceneObject WindDriven(GridObjectType type, Model model, Func<SceneObject, Component> machine)
+    private static SceneObject WindDriven(Model model, Func<SceneObject, Component> machine)
     {
-        var shell = Shell(type, model);
+        var shell = Shell(model);
         return shell.With(machine(shell.Get<SceneObject>(BuildingModels.Blades)));
-    }
-
-    /// <summary>The collider stops short of the roof's ridge, so that what shows behind a building can still be tapped.</summary>
-    private static SceneObject Shell(GridObjectType type, Model model)
-    {
-        const float SolidShare = 0.7f;
-        var kind = GridObjectKind.Of(type);
-        return Obstacle(model, Collider.Standing(kind.Width, model.Mesh!.Bounds.Max.Y * SolidShare, kind.Depth));
     }
 }

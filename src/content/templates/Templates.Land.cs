@@ -6,11 +6,7 @@ public static partial class Templates
 
     public static Template[] Grass { get; } = [.. Enumerable.Range(0, 3).Select(Tuft)];
 
-    public static Template Decor(string id) => new(id, () =>
-    {
-        var model = DecorModels.Of(id);
-        return Obstacle(model, Collider.Standing(1, model.Mesh!.Bounds.Max.Y, 1)).With(new PlacedDecor());
-    });
+    public static Template Decor(string id) => new(id, () => Shell(DecorModels.Of(id)).With(new PlacedDecor()));
 
     private static Template WildTree(int type) => new($"Tree{type}", () =>
     {

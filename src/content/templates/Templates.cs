@@ -17,11 +17,52 @@ public static partial class Templates
     /// <summary>The templates that rules ask for by name.</summary>
     public static IReadOnlyList<Template> Named => [CropPlot, Chicken, Cow];
 
-    private static SceneObject Obstacle(Model model, Collider collider)
+    private static SceneObject Obstacle(Model model, params IEnumerable<Collider> colliders)
     {
-        var obstacle = model.ToObject().With(collider);
+        var obstacle = model.ToObject().With(colliders);
         obstacle.Layer = Layers.Obstacles;
         return obstacle;
+    }
+
+    /// <summary>What stands as it is drawn, so that a click meets it wherever it shows.</summary>
+    private static SceneObject Shell(Model model) => Obstacle(model, Fitted(model));
+
+    /// <summary>
+    /// A stack of boxes, each as wide and as deep as the model is at its height, so that a click meets what is drawn and passes on
+    /// where nothing is: over a garden, beside a roof, either side of a fence.
+    /// </summary>
+    private static IEnumerable<Collider> Fitted(Model model)
+    {
+        const int Tiers = 6;
+        var triangles = model.Flatten().Select(vertex => vertex.Position).Chunk(3).ToArray();
+        var whole = Bounds.Around(triangles.SelectMany(corners => corners));
+        var height = whole.Size.Y / Tiers;
+        for (var tier = 0; tier < Tiers; tier++)
+        {
+            var (low, high) = (whole.Min.Y + tier * height, whole.Min.Y + (tier + 1) * height);
+            var slice = triangles.SelectMany(corners => Between(corners, low, high)).ToArray();
+            if (slice.Length == 0)
+                continue;
+
+            var bounds = Bounds.Around(slice);
+            yield return new Collider { Center = bounds.Center, Size = bounds.Size };
+        }
+    }
+
+    /// <summary>The corners of the part of a triangle that lies between two heights.</summary>
+    private static IEnumerable<Vector3> Between(Vector3[] corners, float low, float high)
+    {
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (from, to) = (corners[i], corners[(i + 1) % corners.Length]);
+            if (from.Y >= low && from.Y <= high)
+                yield return from;
+            foreach (var level in (float[])[low, high])
+            {
+                if ((from.Y - level) * (to.Y - level) < 0)
+                    yield return Vector3.Lerp(from, to, (level - from.Y) / (to.Y - from.Y));
+            }
+        }
     }
 
     private static Plot.CropVisualData CropVisual(string id)

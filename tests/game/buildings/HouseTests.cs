@@ -23,6 +23,21 @@ public sealed class HouseTests : GameTest
     }
 
     [Fact]
+    public void A_double_click_opens_the_building_that_shows_under_the_pointer_from_the_starting_camera()
+    {
+        Saved.AddBuilding("house", 0, 0);
+        Saved.AddBuilding("toilet", 4, -2);
+        Game.Start();
+
+        // Points within the privy's body, which stands by the corner of the house, and within the house's wall beside it.
+        Game.DoubleClick(Camera.Main!.ToScreen(new Vector3(3.75f, 1, -2)));
+        Assert.Equal((true, false), (Game.Sees("ToiletMenu"), Game.Sees("HouseMenu")));
+        Game.Press("ToiletMenu/CloseButton");
+        Game.DoubleClick(Camera.Main!.ToScreen(new Vector3(2, 1.6f, -1.1f)));
+        Assert.Equal((false, true), (Game.Sees("ToiletMenu"), Game.Sees("HouseMenu")));
+    }
+
+    [Fact]
     public void Three_renames_are_free_and_each_later_one_takes_a_gem()
     {
         Saved.Has(Ids.Gems, 1);

@@ -37,6 +37,33 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void Every_collider_fits_what_is_drawn()
+    {
+        const float Grip = 0.6f;
+        SceneObject[] standing =
+        [
+            .. Templates.Buildings.Append(Templates.CropPlot).Concat(Templates.WildTrees).Concat(Templates.Grass).Select(t => t.Build()),
+            .. Catalogs.Decor.Select(decor => decor.decorPrefab!.Build()),
+        ];
+
+        Assert.All(standing, shown =>
+        {
+            var drawn = Union(shown.ComponentsBelow<MeshView>().Where(view => IsShown(view.Owner)).Select(view => view.WorldBounds));
+            var boxes = shown.ComponentsBelow<Collider>().Where(collider => IsShown(collider.Owner)).Select(BoxOf).ToArray();
+
+            // Only a footing that lies on the ground may stand out, so that its whole cell is easy to hit.
+            Assert.All(boxes, box => Assert.True(
+                Within(box, Grown(drawn, Tolerance)) || box.Max.Y <= Footing && Within(box, new Bounds(-Cell, Cell)),
+                $"{shown.Name}: {box} reaches past {drawn}"));
+
+            var solid = Union(boxes);
+            Assert.InRange(solid.Max.Y, drawn.Max.Y - Tolerance, float.MaxValue);
+            Assert.InRange(solid.Size.X, drawn.Size.X * Grip, float.MaxValue);
+            Assert.InRange(solid.Size.Z, drawn.Size.Z * Grip, float.MaxValue);
+        });
+    }
+
+    [Fact]
     public void Fences_reach_exactly_to_their_neighbours() => Assert.All(Fences, kind =>
     {
         var bounds = BoundsOf(DecorModels.Of($"fence_{kind}"));
@@ -84,6 +111,22 @@ public sealed class ModelTests
 
         Assert.InRange(Math.Max(painted.Size.X, painted.Size.Y), size * 0.9f, size - 3);
     });
+
+    private const float Footing = 0.2f;
+
+    private static readonly Vector3 Cell = new(0.5f, Footing, 0.5f);
+
+    private static bool IsShown(SceneObject part) => part.Active && (part.Parent is not { } parent || IsShown(parent));
+
+    private static Bounds BoxOf(Collider collider) =>
+        new Bounds(collider.Center - collider.Size / 2, collider.Center + collider.Size / 2).Transform(collider.Owner.World);
+
+    private static Bounds Union(IEnumerable<Bounds> all) => all.Aggregate((a, b) => new Bounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
+
+    private static Bounds Grown(Bounds bounds, float margin) => new(bounds.Min - new Vector3(margin), bounds.Max + new Vector3(margin));
+
+    private static bool Within(Bounds inner, Bounds outer) =>
+        Vector3.GreaterThanOrEqualAll(inner.Min, outer.Min) && Vector3.LessThanOrEqualAll(inner.Max, outer.Max);
 
     private static Bounds BoundsOf(Model model) => Bounds.Around(model.Flatten().Select(vertex => vertex.Position));
 }
