@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Khutir.Content;
 
 /// <summary>The objects that stand on a farm: a model, a collider that fits its cells, and the rules that it lives by.</summary>
@@ -5,6 +7,8 @@ public static partial class Templates
 {
     // High enough for a hen's look-out to meet the bed.
     private const float BedHeight = 0.2f;
+
+    private static readonly ConditionalWeakTable<Model, Bounds[]> FittedBoxes = new();
 
     public static Template CropPlot { get; } = new("PlotPrefab", () =>
     {
@@ -25,13 +29,17 @@ public static partial class Templates
     }
 
     /// <summary>What stands as it is drawn, so that a click meets it wherever it shows.</summary>
-    private static SceneObject Shell(Model model) => Obstacle(model, Fitted(model));
+    private static SceneObject Shell(Model model) =>
+        Obstacle(model, FittedBoxes.GetValue(model, Fitted).Select(box => new Collider { Center = box.Center, Size = box.Size }));
 
     /// <summary>
     /// A stack of boxes, each as wide and as deep as the model is at its height, so that a click meets what is drawn and passes on
-    /// where nothing is: over a garden, beside a roof, either side of a fence.
+    /// where nothing is: over a garden, beside a roof, either side of a fence. Worked out once for each model, since a farm has
+    /// many of one fence.
     /// </summary>
-    private static IEnumerable<Collider> Fitted(Model model)
+    private static Bounds[] Fitted(Model model) => [.. Tiers(model)];
+
+    private static IEnumerable<Bounds> Tiers(Model model)
     {
         const int Tiers = 6;
         var triangles = model.Flatten().Select(vertex => vertex.Position).Chunk(3).ToArray();
@@ -44,8 +52,7 @@ public static partial class Templates
             if (slice.Length == 0)
                 continue;
 
-            var bounds = Bounds.Around(slice);
-            yield return new Collider { Center = bounds.Center, Size = bounds.Size };
+            yield return Bounds.Around(slice);
         }
     }
 
