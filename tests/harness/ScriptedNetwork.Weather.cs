@@ -40,18 +40,18 @@ public sealed partial class ScriptedNetwork
         }
     }
 
-    private async Task<HttpResponseMessage> Travel(SeenRequest request, Func<Task<HttpResponseMessage>> send, CancellationToken giveUp)
+    private async Task<HttpResponseMessage> Travel(SeenRequest request, Func<ReplyLoss, Task<HttpResponseMessage>> send, CancellationToken giveUp)
     {
         var passage = await Make(new Trip(request), giveUp);
         if (passage.IsLost)
             throw new HttpRequestException("The request was lost on its way.");
 
         // Read in full, so that a reply on its way back does not keep one of the few connections.
-        var reply = await send();
+        var reply = await send(passage.Reply);
         await reply.Content.LoadIntoBufferAsync(giveUp);
         if (passage.StepsBack > 0)
             await Make(new Trip(request) { Passage = new Passage(passage.StepsBack) }, giveUp);
-        return passage.Reply == ReplyLoss.None ? reply : await Lose(reply, passage.Reply);
+        return passage.Reply == ReplyLoss.Cut ? await Cut(reply) : reply;
     }
 
     private async Task<Passage> Make(Trip trip, CancellationToken giveUp)

@@ -3,14 +3,23 @@ using System.Net;
 namespace Khutir.Harness;
 
 /// <summary>The wire between the game and the database, on which chosen requests can be failed or held back.</summary>
-public sealed partial class ScriptedNetwork()
-    : DelegatingHandler(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 16 })
+public sealed partial class ScriptedNetwork : DelegatingHandler
 {
     private readonly Lock _lock = new();
     private readonly List<SeenRequest> _requests = [];
     private readonly List<Rule> _rules = [];
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
     private readonly List<SeenRequest> _denied = [];
+
+    public ScriptedNetwork()
+    {
+        InnerHandler = new SocketsHttpHandler
+        {
+            UseProxy = false,
+            MaxConnectionsPerServer = 16,
+            ConnectCallback = Connect,
+        };
+    }
 
     /// <summary>Fails every request, and makes the device report that it is offline.</summary>
     public bool IsDown { get; set; }
@@ -76,16 +85,18 @@ public sealed partial class ScriptedNetwork()
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        var reply = await (Weather is null ? Send() : Travel(seen, Send, cancellationToken));
+        var reply = await (Weather is null ? Send(rule?.Loss ?? ReplyLoss.None) : Travel(seen, Send, cancellationToken));
         if (reply.StatusCode == HttpStatusCode.Unauthorized)
         {
             lock (_lock)
                 _denied.Add(seen);
         }
 
-        return rule is { Fault: Fault.LosesReply } ? await Lose(reply, rule.Loss) : reply;
+        return rule is { Loss: ReplyLoss.Cut } ? await Cut(reply) : reply;
 
-        Task<HttpResponseMessage> Send() => base.SendAsync(request, cancellationToken);
+        Task<HttpResponseMessage> Send(ReplyLoss loss) => loss == ReplyLoss.Dropped
+            ? DropReply(request, () => base.SendAsync(request, cancellationToken))
+            : base.SendAsync(request, cancellationToken);
     }
 
     /// <summary>The game never asks for what the database's access rules deny, and would not notice if it did.</summary>
@@ -95,16 +106,11 @@ public sealed partial class ScriptedNetwork()
             throw new InvalidOperationException($"The database's access rules denied {denied.Method} {denied.Path}.");
     }
 
-    /// <summary>The server has done what was asked, but the game does not hear of it.</summary>
-    private static async Task<HttpResponseMessage> Lose(HttpResponseMessage reply, ReplyLoss loss)
+    /// <summary>The server has done what was asked, but the game hears only the first half of its answer.</summary>
+    private static async Task<HttpResponseMessage> Cut(HttpResponseMessage reply)
     {
         using (reply)
-        {
-            if (loss == ReplyLoss.Dropped)
-                throw new HttpRequestException("The connection dropped before the reply.");
-
             return new HttpResponseMessage(reply.StatusCode) { Content = new CutContent(await reply.Content.ReadAsByteArrayAsync()) };
-        }
     }
 
     private Rule Add(Rule rule)

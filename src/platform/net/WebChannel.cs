@@ -24,7 +24,7 @@ public sealed class WebChannel
         try
         {
             using var patience = new CancellationTokenSource(_timeout, _clock);
-            using var request = new HttpRequestMessage(method, _url) { Content = body is null ? null : Json(body) };
+            using var request = new HttpRequestMessage(method, _url) { Content = ContentOf(method, body, headers) };
             foreach (var (name, value) in headers)
                 request.Headers.TryAddWithoutValidation(name, value);
 
@@ -43,6 +43,16 @@ public sealed class WebChannel
             return new WebReply(0, "", error.Message);
         }
     }
+
+    /// <summary>
+    /// A conditional delete carries an empty body all the same: the client sends a request without one again by itself when the
+    /// connection closes before the reply, and the second would be refused for what the first one did. A plain delete may go twice.
+    /// </summary>
+    private static ByteArrayContent? ContentOf(HttpMethod method, string? body, (string Name, string Value)[] headers) =>
+        body is not null ? Json(body)
+        : method == HttpMethod.Delete && headers.Any(header => header.Name.Equals("if-match", StringComparison.OrdinalIgnoreCase))
+            ? new ByteArrayContent([])
+            : null;
 
     private static ByteArrayContent Json(string body) =>
         new(Encoding.UTF8.GetBytes(body)) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
