@@ -43,6 +43,9 @@ public sealed class NativeHeapTests
         }
     }
 
-    /// <summary>The faults that the process has taken without reading the disk, from the tenth field of its statistics.</summary>
-    private static long MinorFaults() => long.Parse(File.ReadAllText("/proc/self/stat").Split(')')[1].Split(' ')[8], CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The faults that this thread has taken without reading the disk, from the tenth field of its statistics: other tests may be
+    /// faulting memory of their own meanwhile.
+    /// </summary>
+    private static long MinorFaults() => long.Parse(File.ReadAllText("/proc/thread-self/stat").Split(')')[1].Split(' ')[8], CultureInfo.InvariantCulture);
 }
