@@ -39,12 +39,12 @@ internal sealed class ScreenDamage
         if (IsWhole)
             return;
 
-        var reach = withShadow ? WithShadow(box) : box;
+        var (reach, cast) = withShadow ? WithShadow(box) : (box, Vector3.Zero);
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        for (var corner = 0; corner < 8; corner++)
+        for (var corner = 0; corner < (withShadow ? 16 : 8); corner++)
         {
             var point = new Vector3((corner & 1) == 0 ? reach.Min.X : reach.Max.X, (corner & 2) == 0 ? reach.Min.Y : reach.Max.Y,
-                (corner & 4) == 0 ? reach.Min.Z : reach.Max.Z);
+                (corner & 4) == 0 ? reach.Min.Z : reach.Max.Z) + ((corner & 8) == 0 ? Vector3.Zero : cast);
             var clip = Vector4.Transform(new Vector4(point, 1), _toClip);
 
             // A box that reaches behind the eye could cover anything.
@@ -70,13 +70,15 @@ internal sealed class ScreenDamage
         _areas.Clear();
     }
 
-    /// <summary>The box and the space below it along the sun, down to where its shadow could land.</summary>
-    private Bounds WithShadow(in Bounds box)
+    /// <summary>
+    /// The box, softened, and how far along the sun its shadow can land. Every shadow lies between the box and the box slid that far,
+    /// which is much less than the box around both once the sun is low or the thing is thin.
+    /// </summary>
+    private (Bounds Box, Vector3 Cast) WithShadow(in Bounds box)
     {
         var soft = new Vector3(ShadowTexels * _texelSize);
         var sun = ShadowMap.SunDirection;
-        var cast = sun * ((box.Max.Y - Lowest) / -sun.Y);
-        return new Bounds(Vector3.Min(box.Min, box.Min + cast) - soft, Vector3.Max(box.Max, box.Max + cast) + soft);
+        return (new Bounds(box.Min - soft, box.Max + soft), sun * ((box.Max.Y - Lowest) / -sun.Y));
     }
 
     /// <summary>Joins the area with those that it overlaps, and then the pair that grows least by it while there are too many.</summary>
