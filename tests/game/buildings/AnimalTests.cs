@@ -107,6 +107,18 @@ public sealed class AnimalTests : GameTest
         }
     }
 
+    // The head that eased towards upright for ever changed the hen's picture in every frame.
+    [Fact]
+    public void A_hen_that_has_pecked_holds_her_head_still_and_upright()
+    {
+        new Herd(Saved.Player(), "coop").With(1);
+        Game.Start();
+        Game.PlayUntil(() => Hen.isPeckingAnimation, limitSeconds: 60);
+        Game.PlayUntil(() => !Hen.isPeckingAnimation, limitSeconds: 2);
+        Game.Play(seconds: 1);
+        Assert.Equal(Quaternion.Identity, Hen.noddingPart.LocalRotation);
+    }
+
     private Herd StartRaid()
     {
         var herd = new Herd(Saved.Player(), "coop").With(1);

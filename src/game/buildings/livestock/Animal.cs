@@ -8,6 +8,9 @@ public abstract partial class Animal : Component, IUpdatable, ITappable
 
     private const float NodRate = 12;
 
+    /// <summary>Nearer its pose than this, in radians, the nodding part takes it, rather than ease towards it for ever.</summary>
+    private const float RestingAngle = 0.002f;
+
     public float walkSpeed;
     public float maxRadius;
     public float minStateTime;
@@ -40,7 +43,9 @@ public abstract partial class Animal : Component, IUpdatable, ITappable
     public void OnUpdate()
     {
         Behave();
-        noddingPart.LocalRotation = Quaternion.Lerp(noddingPart.LocalRotation, Rotations.Euler(_pitch, 0, 0), NodRate * Time.Delta);
+        var pose = Rotations.Euler(_pitch, 0, 0);
+        var eased = Quaternion.Lerp(noddingPart.LocalRotation, pose, NodRate * Time.Delta);
+        noddingPart.LocalRotation = AngleBetween(eased, pose) < RestingAngle ? pose : eased;
     }
 
     protected static float Wave(float radiansPerSecond) => (float)Math.Sin(Time.Now * radiansPerSecond);
@@ -62,4 +67,7 @@ public abstract partial class Animal : Component, IUpdatable, ITappable
             yield return Wait.Seconds(upSeconds);
         }
     }
+
+    private static float AngleBetween(Quaternion one, Quaternion other) =>
+        2 * MathF.Acos(Math.Min(Math.Abs(Quaternion.Dot(one, other)), 1));
 }
