@@ -6,23 +6,37 @@ public static partial class Meadow
 {
     private const float LawnHeight = 0.01f;
     private const float PathWidth = 0.85f;
+    private const int LawnTileCells = 8;
 
     private static readonly Color DeepLawn = Color.Hex(0x68A34C);
     private static readonly Color SunnyLawn = Color.Hex(0x9DBD5B);
     private static readonly Color Sand = Color.Hex(0xD2B47C);
 
-    /// <summary>The square of cells that can be built on: mown in checks, with a pegged path around it.</summary>
-    public static Model Land(float radius) => new(nameof(Land), MeshBuilder.Build(mesh =>
+    /// <summary>
+    /// The square of cells that can be built on: mown in checks, with a pegged path around it. The lawn comes in square parts, so
+    /// that drawing again a small part of the screen draws a few of them rather than the whole.
+    /// </summary>
+    public static Model Land(float radius)
     {
         int lastCell = (int)MathF.Round(radius);
-        var lawn = mesh.At(0, LawnHeight, 0);
-        for (int x = -lastCell; x <= lastCell; x++)
+        var path = MeshBuilder.Build(mesh =>
         {
-            for (int z = -lastCell; z <= lastCell; z++)
-                Mow(lawn.At(x, 0, z), x, z);
+            foreach (var (i, side) in mesh.At(0, LawnHeight, 0).Around(4).Index())
+                LayPath(side, lastCell + 0.5f, i);
+        });
+        var tiles = Enumerable.Range(0, (2 * lastCell + LawnTileCells) / LawnTileCells).ToArray();
+        return new Model(nameof(Land), path, [.. tiles.SelectMany(_ => tiles, (column, row) => LawnTile(column, row, lastCell))]);
+    }
+
+    /// <summary>Counted from the near left corner of the land.</summary>
+    private static Model LawnTile(int column, int row, int lastCell) => new($"{nameof(Land)}Tile", MeshBuilder.Build(mesh =>
+    {
+        var (left, near) = (column * LawnTileCells - lastCell, row * LawnTileCells - lastCell);
+        for (int x = left; x < Math.Min(left + LawnTileCells, lastCell + 1); x++)
+        {
+            for (int z = near; z < Math.Min(near + LawnTileCells, lastCell + 1); z++)
+                Mow(mesh.At(x, LawnHeight, z), x, z);
         }
-        foreach (var (i, side) in lawn.Around(4).Index())
-            LayPath(side, lastCell + 0.5f, i);
     }));
 
     /// <summary>What the scythe has missed stays lower than a bed, so nothing shows through what is built there.</summary>

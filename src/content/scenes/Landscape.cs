@@ -14,7 +14,7 @@ internal static class Landscape
     private const float StartSetback = 21.2f;
 
     // Every visit and every return needs a lawn, and the renderer holds on to each mesh that it has drawn lately.
-    private static readonly Dictionary<float, Model> Lawns = [];
+    private static readonly Dictionary<float, (Model Land, Model Wilds)> Lawns = [];
 
     public static void Build()
     {
@@ -26,12 +26,14 @@ internal static class Landscape
     /// <summary>The mown land that can be built on, and the wilds that it leaves room for.</summary>
     public static SceneObject Lawn(float radius)
     {
-        if (!Lawns.TryGetValue(radius, out var model))
-            Lawns[radius] = model = Meadow.Land(radius) with { Parts = [Meadow.Wilds(radius)] };
+        if (!Lawns.TryGetValue(radius, out var models))
+            Lawns[radius] = models = (Meadow.Land(radius), Meadow.Wilds(radius));
 
-        var lawn = model.ToObject();
+        var lawn = models.Land.ToObject();
         lawn.Position = new Vector3(0, FarmGrid.GroundHeight, 0);
-        lawn.ComponentOf<MeshView>()!.CastsShadow = false;
+        foreach (var part in lawn.Children.Prepend(lawn))
+            part.ComponentOf<MeshView>()!.CastsShadow = false;
+        lawn.AddChild(models.Wilds.ToObject());
         if (Meadow.PondBeside(radius) is { } pond)
             lawn.AddChild(Kerb(pond.Size.X, pond.Size.Z)).LocalPosition = pond.Center;
         return lawn;
