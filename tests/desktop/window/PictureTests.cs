@@ -9,9 +9,9 @@ public sealed class PictureTests(VirtualDisplay display) : IClassFixture<Virtual
 {
     private const int FramesBetween = 40;
 
-    // The sparing renderer may draw the same things in another order, and a few pixels where two faces meet may differ.
-    private const int Unlike = 24;
-    private const double MostUnlikeShare = 0.001;
+    // Here the two are drawn alike to the last pixel; a little room is left for a driver that rounds a clipped face otherwise.
+    private const int Unlike = 2;
+    private const double MostUnlikeShare = 0.00001;
 
     // The windmill stands here, and a bed is then built where it stood.
     private const float MillX = -0.5f, MillZ = 7.5f;
