@@ -4,4 +4,7 @@ namespace Khutir.Platform;
 public sealed record WebReply(int Status, string Text, string Error = "", string? ETag = null)
 {
     public bool Succeeded => Status is >= 200 and < 300;
+
+    /// <summary>A write's own reply never came, and this is what reading its document back found.</summary>
+    public bool IsReadBack { get; init; }
 }

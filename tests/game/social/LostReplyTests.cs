@@ -78,6 +78,27 @@ public sealed class LostReplyTests : MarketTest
     }
 
     [Fact]
+    public void A_lost_cancellation_that_a_purchase_beat_gives_nothing_back()
+    {
+        CancelOwnWood();
+
+        // A buyer takes the offer and clears it away just before the removal arrives, which is then refused, and its reply lost.
+        using (Network.LoseReply(request => request.Matches($"DELETE {Lot}$") && BuyerTakesOffer(), ReplyLoss.Dropped))
+            Game.Press(Buy);
+        Game.Settle();
+
+        AssertHas(Ids.Wood, 0);
+        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Saved["market_earnings"]);
+
+        bool BuyerTakesOffer()
+        {
+            Saved["market_earnings/lot_1/goldToClaim"] = "40";
+            Game.Database[Lot] = "null";
+            return true;
+        }
+    }
+
+    [Fact]
     public void Quitting_hurries_a_trade_under_way_to_its_end()
     {
         StartAtMarket(Wood);

@@ -48,7 +48,7 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
             {
                 var present = await ReadBackAsync();
                 if (Holds(present.Text, revised))
-                    return present with { Text = stored.Text };
+                    return present with { Text = stored.Text, IsReadBack = true };
 
                 // Now it is known that the write did not take effect.
                 if (!insists)

@@ -20,6 +20,16 @@ public sealed partial class GlobalMarketManager
         var removal = Store.Revise(MarketOffer.Url(lotId), record =>
             MarketOffer.Read(lotId, record) is { isSold: false } offer && offer.Offers(sellerId, resId, amount) ? Json.Null : (Json?)null);
         yield return removal;
+        if (removal.Succeeded && removal.Reply.IsReadBack)
+        {
+            // An offer is also gone once a buyer has bought it and cleared it away, and then the payment waits in the chest. A
+            // revision that changes nothing reads the entry, however long the line is down.
+            var entry = Store.Revise(EntryUrl(sellerId, lotId), _ => null, insists: true);
+            yield return entry;
+            if (GoldIn(entry.Text) > 0)
+                yield break;
+        }
+
         if (removal.Succeeded)
         {
             Ledger.ChangeAndStoreExactly(resId, amount);
