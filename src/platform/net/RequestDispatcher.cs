@@ -18,6 +18,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     private readonly ConcurrentQueue<(QueuedRequest Queued, WebReply Reply)> _finished = new();
     private bool _hasJustDelivered;
     private bool _isHurried;
+    private int _chains;
 
     /// <summary>How many requests are on their way, not counting those that wait their turn or pause between tries.</summary>
     public int Running
@@ -35,7 +36,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         get
         {
             lock (_lock)
-                return _unfinished.Exists(request => request.Writes) || _finished.Any(finished => finished.Queued.Writes);
+                return _chains > 0 || _unfinished.Exists(request => request.Writes) || _finished.Any(finished => finished.Queued.Writes);
         }
     }
 
@@ -60,6 +61,17 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         QueuedRequest? queued = null;
         queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, null, queued)));
         return Issue(queued);
+    }
+
+    /// <summary>
+    /// Counts as a write until it is disposed, for steps that issue several writes one after another, so that the game does not quit
+    /// in a step between two of them.
+    /// </summary>
+    public IDisposable Chain()
+    {
+        lock (_lock)
+            _chains++;
+        return new Link(this);
     }
 
     /// <summary>The game is quitting: exchanges that wait to try again do so at once, and from now on hardly pause.</summary>
@@ -128,6 +140,21 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     private void Start(QueuedRequest queued) => Task.Run(queued.Send).ContinueWith(
         sent => Finish(queued, sent.IsCompletedSuccessfully ? sent.Result : new WebReply(0, "", $"{sent.Exception?.InnerException}")),
         TaskScheduler.Default);
+
+    private sealed class Link(RequestDispatcher dispatcher) : IDisposable
+    {
+        private bool _isBroken;
+
+        public void Dispose()
+        {
+            lock (dispatcher._lock)
+            {
+                if (!_isBroken)
+                    dispatcher._chains--;
+                _isBroken = true;
+            }
+        }
+    }
 
     private void Finish(QueuedRequest queued, WebReply reply)
     {

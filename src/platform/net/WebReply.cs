@@ -5,6 +5,12 @@ public sealed record WebReply(int Status, string Text, string Error = "", string
 {
     public bool Succeeded => Status is >= 200 and < 300;
 
+    /// <summary>
+    /// The server turned the request down for what it is, so asking again gets the same answer: a request the access rules deny or
+    /// the server can't read. A conditional write's refusal, a timeout and a busy server are not final.
+    /// </summary>
+    public bool IsFinal => Status is >= 400 and < 500 and not (408 or 412 or 429);
+
     /// <summary>A write's own reply never came, and this is what reading its document back found.</summary>
     public bool IsReadBack { get; init; }
 }

@@ -192,7 +192,7 @@ public sealed class BuyingTests : MarketTest
     {
         AssertHas(Ids.Gold, 460);
         AssertHas(Ids.Wood, 5);
-        Assert.Equal(("""{"lot_1":{"goldToClaim":40}}""", "null"), (Neighbor["market_earnings"], Game.Database[Lot]));
+        Assert.Equal(("""{"lot_1":{"goldToClaim":40}}""", "null"), (Chest(Neighbor), Game.Database[Lot]));
     }
 
     private void AssertNothingChangedHands(int gold)

@@ -88,7 +88,7 @@ public sealed class LostReplyTests : MarketTest
         Game.Settle();
 
         AssertHas(Ids.Wood, 0);
-        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Saved["market_earnings"]);
+        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Chest(Saved));
 
         bool BuyerTakesOffer()
         {
@@ -111,7 +111,7 @@ public sealed class LostReplyTests : MarketTest
 
         Game.Close(limitSeconds: 1);
         Assert.Equal((460, 5, "null"), (Saved.Count(Ids.Gold), Saved.Count(Ids.Wood), Game.Database[Lot]));
-        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Neighbor["market_earnings"]);
+        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Chest(Neighbor));
     }
 
     private static string Confirm(string trade) => trade switch
@@ -170,7 +170,7 @@ public sealed class LostReplyTests : MarketTest
             case "buy":
                 AssertHas(Ids.Gold, 460);
                 AssertHas(Ids.Wood, 5);
-                Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Neighbor["market_earnings"]);
+                Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Chest(Neighbor));
                 Assert.Equal((15, "null", "null"), (Neighbor.Count("reserved_wood"), Neighbor["market_slots"], Game.Database[Lot]));
                 AssertLogged("Нова броня у базі: 15");
                 Assert.Equal("Товар успішно куплено на біржі!", Game.Warning);

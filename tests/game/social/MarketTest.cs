@@ -17,6 +17,17 @@ public abstract class MarketTest : GameTest
 
     protected string[] StoredLots => [.. Game.Database.Node("global_market")?.AsObject().Select(lot => lot.Key) ?? []];
 
+    /// <summary>A player's chest, with the gold that each entry holds and not which purchase paid it.</summary>
+    protected static string Chest(SavedFarm farm)
+    {
+        if (farm.Node("market_earnings") is not { } chest)
+            return "null";
+
+        foreach (var entry in chest.AsObject())
+            entry.Value!.AsObject().Remove("tradeId");
+        return chest.ToJsonString();
+    }
+
     protected void Put(MarketOffer offer) => Game.Database[$"global_market/{offer.lotID}"] = offer.ToJson().Text;
 
     protected MarketOffer Stored(string lotId = "lot_1") => MarketOffer.Read(lotId, Game.Database[$"global_market/{lotId}"]);

@@ -16,22 +16,45 @@ public sealed partial class FirebaseManager
     /// The change runs off the main thread, and refuses by returning null. The reply's text is the document that was replaced.
     /// A write whose reply was lost is settled by reading the document back, so a failure always means that nothing was written.
     /// </summary>
-    /// <param name="insists">Tries again after a failure, more and more slowly, until the write is done or refused.</param>
-    public WebRequest Revise(string url, Func<string, Json?> change, bool insists = false) => Web.Exchange(url, async channel =>
-        await new Revision(channel, change, insists).RunAsync(await Revision.ReadAsync(channel)));
+    /// <param name="insists">Tries again after a failure, more and more slowly, until the write is done, refused or denied.</param>
+    /// <param name="showsWrite">Tells from a document read back whether the write took effect, where others may have changed it since.</param>
+    public WebRequest Revise(string url, Func<string, Json?> change, bool insists = false, Func<string, bool>? showsWrite = null) =>
+        Web.Exchange(url, async channel =>
+            await new Revision(channel, change, insists, showsWrite).RunAsync(await Revision.ReadAsync(channel)));
+
+    /// <summary>
+    /// Reads a document however long the line is down. It counts as a write, so the game does not quit or leave in the middle of the
+    /// steps that wait for it. It fails only when the server will never let it be read.
+    /// </summary>
+    public WebRequest ReadSurely(string url) => Web.Exchange(url, Revision.ReadSurelyAsync);
 
     /// <summary>Stores a record in a shared node, under the prefix and six digits that no other record there has.</summary>
     /// <param name="recordFor">Makes the record for a key.</param>
     /// <param name="onStored">Hears the key, or null when the record was not stored.</param>
-    public IEnumerator<Wait> StoreUnderNewKey(string node, string prefix, Func<string, Json> recordFor, Action<string?> onStored)
+    /// <param name="isFree">Whether the writer may use a key at all, besides its being free in the node.</param>
+    /// <param name="beforeWriting">Runs before a key is tried, such as to note it where a crash will not lose it.</param>
+    /// <param name="showsRecord">Tells from what a lost write's key holds whether the record is there, where others may change it.</param>
+    public IEnumerator<Wait> StoreUnderNewKey(
+        string node,
+        string prefix,
+        Func<string, Json> recordFor,
+        Action<string?> onStored,
+        Func<string, bool>? isFree = null,
+        Func<string, IEnumerator<Wait>>? beforeWriting = null,
+        Func<string, bool>? showsRecord = null)
     {
         for (var attempt = 1; ; attempt++)
         {
             var key = $"{prefix}{Dice.Next(FirstKey, KeyLimit)}";
+            if (isFree?.Invoke(key) == false && attempt < MostKeys)
+                continue;
+            if (beforeWriting is not null)
+                yield return Run(beforeWriting(key));
+
             var record = recordFor(key);
             var absent = new WebReply(200, Json.Null.Text, ETag: AbsentTag);
             var write = Web.Exchange(SharedUrl($"{node}/{key}"), channel =>
-                new Revision(channel, stored => Reading.IsAbsent(stored) ? record : (Json?)null, insists: false).RunAsync(absent));
+                new Revision(channel, stored => Reading.IsAbsent(stored) ? record : (Json?)null, insists: false, showsRecord).RunAsync(absent));
             yield return write;
             if (WasRefused(write) && attempt < MostKeys)
                 continue;

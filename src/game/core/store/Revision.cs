@@ -4,13 +4,14 @@ using System.Text.Json.Nodes;
 namespace Khutir.Game;
 
 /// <summary>
-/// One conditional write, carried to a known end. When its reply never comes, the document is read back: the write took effect if
-/// the document holds what was written. So that this tells, a record that several players write says which of them wrote it, and
-/// only that one changes it afterwards.
+/// One conditional write, carried to a known end. When its reply never comes, the document is read back, and the write took effect
+/// if the document shows it. By default that is when it holds what was written; a document that other players change afterwards
+/// must say who wrote it, and the writer names what it looks for.
 /// </summary>
-/// <param name="change">What the write makes of the document; null refuses.</param>
-/// <param name="insists">Tries again after a failure, more and more slowly, until the write is done or refused.</param>
-internal sealed class Revision(WebChannel channel, Func<string, Json?> change, bool insists)
+/// <param name="change">What the write makes of the document; null refuses, and the document itself leaves it as it is.</param>
+/// <param name="insists">Tries again after a failure, more and more slowly, until the write is done, refused or denied.</param>
+/// <param name="showsWrite">Whether a document read back shows the write; by default, whether it holds what was written.</param>
+internal sealed class Revision(WebChannel channel, Func<string, Json?> change, bool insists, Func<string, bool>? showsWrite = null)
 {
     public const int Refused = (int)System.Net.HttpStatusCode.PreconditionFailed;
 
@@ -25,12 +26,21 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
     /// <summary>The document with its tag, which a conditional write names.</summary>
     public static Task<WebReply> ReadAsync(WebChannel channel) => channel.SendAsync(HttpMethod.Get, headers: (TagRequestHeader, "true"));
 
-    /// <summary>Ends in success with the replaced document, in a refusal with the present one, or in a failure that wrote nothing.</summary>
+    /// <summary>Reads the document however long the line is down, and fails only when the server will never let it be read.</summary>
+    public static Task<WebReply> ReadSurelyAsync(WebChannel channel) => new Revision(channel, _ => null, insists: true).ReadBackAsync();
+
+    /// <summary>
+    /// Ends in success with the replaced document, in a refusal with the present one, or in a failure that wrote nothing. A change
+    /// that leaves the document as it is succeeds without a write, so that a step taken up again after a crash is done once.
+    /// </summary>
     /// <param name="stored">The document as it was read, or as the writer knows it to be.</param>
     public async Task<WebReply> RunAsync(WebReply stored)
     {
         for (var refusals = 0; ; refusals++)
         {
+            if (stored.IsFinal)
+                return stored;
+
             if (stored.ETag is not { } tag || !(stored.Succeeded || stored.Status == Refused) || refusals == MostRefusals)
             {
                 if (!insists)
@@ -42,12 +52,16 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
 
             if (change(stored.Text) is not { } revised)
                 return stored with { Status = Refused };
+            if (Holds(stored.Text, revised))
+                return stored with { Status = 200 };
 
             var write = await WriteAsync(tag, revised);
             if (write.Status == 0)
             {
                 var present = await ReadBackAsync();
-                if (Holds(present.Text, revised))
+                if (present.IsFinal)
+                    return present;
+                if (showsWrite?.Invoke(present.Text) ?? Holds(present.Text, revised))
                     return present with { Text = stored.Text, IsReadBack = true };
 
                 // Now it is known that the write did not take effect.
@@ -55,8 +69,8 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
                     return change(present.Text) is null ? present with { Status = Refused } : write;
             }
 
-            if (write.Succeeded)
-                return write with { Text = stored.Text };
+            if (write.Succeeded || write.IsFinal)
+                return write with { Text = write.Succeeded ? stored.Text : write.Text };
             if (write.Status != Refused && !insists)
                 return write;
 
@@ -81,11 +95,11 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
         ? channel.SendAsync(HttpMethod.Delete, headers: ("if-match", tag))
         : channel.SendAsync(HttpMethod.Put, json.Text, ("if-match", tag));
 
-    /// <summary>Until the document is read, however long the line is down.</summary>
+    /// <summary>Until the document is read, however long the line is down, or the server says that it never will be.</summary>
     private async Task<WebReply> ReadBackAsync()
     {
         var present = await ReadAsync(channel);
-        while (!present.Succeeded || present.ETag is null)
+        while (!present.IsFinal && (!present.Succeeded || present.ETag is null))
             present = await ReadAgainAsync();
         return present;
     }

@@ -4,6 +4,7 @@ namespace Khutir.Game;
 public sealed partial class GlobalMarketManager
 {
     private const string NotEnoughGold = "Недостатньо золота для покупки!";
+    private const string NotFinished = "Покупку не завершено. Золото залишилося у вас.";
 
     public void BuyLotFromMarketCustom(string sellerId, string lotId, string resId, int amount, int totalPrice)
     {
@@ -22,68 +23,120 @@ public sealed partial class GlobalMarketManager
 
     public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice)
     {
-        var buyerId = Store.localPlayerId;
-        var mark = Mark(isSold: true);
+        var trade = MarketTrade.Begin(MarketTrade.Buying, lotId, sellerId, resId, amount, totalPrice);
+        var noted = Note(trade, insists: false);
+        yield return noted;
+        if (!noted.Succeeded)
+        {
+            Tell(NotFinished);
+            yield break;
+        }
+
+        var mark = Mark(trade, isSold: true);
         yield return mark;
         if (!mark.Succeeded)
         {
-            Tell("Товар уже викуплено іншим гравцем!");
+            yield return Forget(trade);
+            Tell(mark.Reply.IsFinal ? NotFinished : "Товар уже викуплено іншим гравцем!");
             yield break;
         }
 
         if (!Ledger.HasEnoughResource(Ids.Gold, totalPrice))
         {
             Tell(NotEnoughGold);
-            yield return Unmark();
+            yield return Run(Unmark(trade));
             yield break;
         }
 
         // The gold is set aside at once, so that nothing else spends it, but stays on the server until the seller has it.
         Ledger.AddResourceLocally(Ids.Gold, -totalPrice);
-        var payment = Credit(sellerId, lotId, totalPrice);
-        yield return payment;
-        Ledger.ChangeAndStoreExactly(Ids.Gold, payment.Succeeded ? 0 : totalPrice);
-        if (!payment.Succeeded)
+        yield return Run(CompletePurchase(trade, tells: true));
+    }
+
+    /// <summary>Once the offer bears the buyer's mark, the purchase goes on to its end from wherever it was left.</summary>
+    private IEnumerator<Wait> CompletePurchase(MarketTrade trade, bool tells)
+    {
+        if (trade.step == MarketTrade.Begun)
         {
-            Tell("Покупку не завершено. Золото залишилося у вас.");
-            yield return Unmark();
-            yield break;
+            var payment = Credit(trade);
+            yield return payment;
+            if (!payment.Succeeded)
+            {
+                Ledger.AddResourceLocally(Ids.Gold, trade.totalGoldPrice);
+                if (tells)
+                    Tell(NotFinished);
+                if (!payment.Reply.IsFinal)
+                    yield return Run(Unmark(trade));
+                yield break;
+            }
         }
 
-        Ledger.ChangeAndStoreExactly(resId, amount);
-        yield return Run(ClearAway(buyerId, sellerId, lotId, resId, amount));
-        Tell("Товар успішно куплено на біржі!");
+        if (trade.step != MarketTrade.Clearing)
+        {
+            var settled = new Outcome();
+            yield return Run(Settle(trade, settled, goldAside: trade.step == MarketTrade.Begun ? -trade.totalGoldPrice : 0));
+            if (!settled.IsDone)
+                yield break;
 
-        // The take-back outlasts any outage, since an offer that stays marked has cost its seller the goods for nothing.
-        WebRequest Unmark() => Mark(isSold: false);
+            yield return Run(LowerReserve(trade));
+            yield return Note(trade with { step = MarketTrade.Clearing });
+        }
 
-        WebRequest Mark(bool isSold) => Store.Revise(
-            MarketOffer.Url(lotId),
+        yield return ClearSlot(trade.sellerId, trade.lotID);
+        var buyerId = Store.localPlayerId;
+        yield return Store.Revise(
+            MarketOffer.Url(trade.lotID), record => IsMarkedBy(trade, buyerId, record) ? Json.Null : (Json?)null, insists: true);
+        yield return Forget(trade);
+        if (tells)
+            Tell("Товар успішно куплено на біржі!");
+    }
+
+    /// <summary>The take-back outlasts any outage, since an offer that stays marked has cost its seller the goods for nothing.</summary>
+    private IEnumerator<Wait> Unmark(MarketTrade trade)
+    {
+        var unmark = Mark(trade, isSold: false);
+        yield return unmark;
+
+        // Refused, it bears no mark of this buyer's: one was never made, or is taken back already.
+        if (unmark.Succeeded || FirebaseManager.WasRefused(unmark))
+            yield return Forget(trade);
+    }
+
+    /// <summary>A mark already made counts as made, so that a purchase taken up again goes on.</summary>
+    private static WebRequest Mark(MarketTrade trade, bool isSold)
+    {
+        var buyerId = Store.localPlayerId;
+        return Store.Revise(
+            MarketOffer.Url(trade.lotID),
             record =>
             {
-                var offer = MarketOffer.Read(lotId, record);
-                var isOnCard = offer.Offers(sellerId, resId, amount) && offer.totalGoldPrice == totalPrice;
-                var isUpToUs = isSold ? !offer.isSold : offer.IsSoldTo(buyerId);
-                return isOnCard && isUpToUs ? (offer with { isSold = isSold, buyerId = isSold ? buyerId : "" }).ToJson() : (Json?)null;
+                var offer = MarketOffer.Read(trade.lotID, record);
+                if (!IsOnCard(trade, offer))
+                    return null;
+                if (offer.IsSoldTo(buyerId))
+                    return isSold ? new Json(record) : (offer with { isSold = false, buyerId = "" }).ToJson();
+
+                return isSold && !offer.isSold ? (offer with { isSold = true, buyerId = buyerId }).ToJson() : (Json?)null;
             },
             insists: !isSold);
     }
 
-    /// <summary>Once the seller is paid, the purchase goes through to its end however long that takes.</summary>
-    private static IEnumerator<Wait> ClearAway(string buyerId, string sellerId, string lotId, string resId, int amount)
+    private static bool IsOnCard(MarketTrade trade, MarketOffer offer) =>
+        offer.Offers(trade.sellerId, trade.resourceID, trade.amount) && offer.totalGoldPrice == trade.totalGoldPrice;
+
+    private static bool IsMarkedBy(MarketTrade trade, string buyerId, string record) =>
+        MarketOffer.Read(trade.lotID, record) is var offer && IsOnCard(trade, offer) && offer.IsSoldTo(buyerId);
+
+    private IEnumerator<Wait> LowerReserve(MarketTrade trade)
     {
-        var reserve = Store.Revise(Store.PlayerUrl($"resources/reserved_{Ids.Normalize(resId)}", sellerId), count => Lowered(count));
+        var reserve = Store.Revise(Store.PlayerUrl($"resources/reserved_{trade.resourceID}", trade.sellerId), count => Lowered(count));
         yield return reserve;
         if (reserve.Succeeded)
         {
-            Log.Info($"[Біржа Транзакція] Покупець успішно зменшив хмарну броню продавця ({sellerId}) для {resId} на -{amount}. "
-                + $"Нова броня у базі: {Lowered(reserve.Text)}");
+            Log.Info($"[Біржа Транзакція] Покупець успішно зменшив хмарну броню продавця ({trade.sellerId}) для {trade.resourceID} "
+                + $"на -{trade.amount}. Нова броня у базі: {Lowered(reserve.Text)}");
         }
 
-        yield return ClearSlot(sellerId, lotId);
-        yield return Store.Revise(
-            MarketOffer.Url(lotId), record => MarketOffer.Read(lotId, record).IsSoldTo(buyerId) ? Json.Null : (Json?)null, insists: true);
-
-        int Lowered(string count) => Amounts.Add(Reading.WholeNumber(count) ?? 0, -amount);
+        int Lowered(string count) => Amounts.Add(Reading.WholeNumber(count) ?? 0, -trade.amount);
     }
 }

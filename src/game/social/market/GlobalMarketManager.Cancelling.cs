@@ -3,6 +3,8 @@ namespace Khutir.Game;
 // The goods come back only to a seller who removed the offer before any buyer marked it.
 public sealed partial class GlobalMarketManager
 {
+    private const string NotCancelled = "Не вдалося скасувати лот. Спробуйте ще раз.";
+
     public void CancelMyMarketLotCustom(string lotId, string resId, int amount)
     {
         if (isTransactionActive)
@@ -14,29 +16,50 @@ public sealed partial class GlobalMarketManager
             Tell("Недостатньо місця на складі, щоб забрати товар!");
     }
 
-    public static IEnumerator<Wait> ExecuteCancelLotRoutineCustom(string lotId, string resId, int amount)
+    public IEnumerator<Wait> ExecuteCancelLotRoutineCustom(string lotId, string resId, int amount)
     {
-        var sellerId = Store.localPlayerId;
-        var removal = Store.Revise(MarketOffer.Url(lotId), record =>
-            MarketOffer.Read(lotId, record) is { isSold: false } offer && offer.Offers(sellerId, resId, amount) ? Json.Null : (Json?)null);
-        yield return removal;
-        if (removal.Succeeded && removal.Reply.IsReadBack)
+        var trade = MarketTrade.Begin(MarketTrade.Cancelling, lotId, Store.localPlayerId, resId, amount, totalGoldPrice: 0);
+        var noted = Note(trade, insists: false);
+        yield return noted;
+        if (!noted.Succeeded)
         {
-            // An offer is also gone once a buyer has bought it and cleared it away, and then the payment waits in the chest. A
-            // revision that changes nothing reads the entry, however long the line is down.
-            var entry = Store.Revise(EntryUrl(sellerId, lotId), _ => null, insists: true);
-            yield return entry;
-            if (GoldIn(entry.Text) > 0)
-                yield break;
+            Tell(NotCancelled);
+            yield break;
         }
 
-        if (removal.Succeeded)
+        var removal = Store.Revise(MarketOffer.Url(lotId), record =>
+            MarketOffer.Read(lotId, record) is { isSold: false } offer && offer.Offers(trade.sellerId, trade.resourceID, amount)
+                ? Json.Null
+                : (Json?)null);
+        yield return removal;
+        var isRemoved = removal.Succeeded;
+        if (isRemoved && removal.Reply.IsReadBack)
         {
-            Ledger.ChangeAndStoreExactly(resId, amount);
-            yield return ClearSlot(sellerId, lotId);
-            Tell("Лот скасовано! Товар повернено на склад.");
+            var entry = ReadEntry(trade);
+            yield return entry;
+            if (!entry.Succeeded)
+                yield break;
+            isRemoved = GoldIn(entry.Text) == 0;
         }
-        else if (!FirebaseManager.WasRefused(removal))
-            Tell("Не вдалося скасувати лот. Спробуйте ще раз.");
+
+        if (isRemoved)
+        {
+            yield return Run(CompleteCancel(trade));
+            Tell("Лот скасовано! Товар повернено на склад.");
+            yield break;
+        }
+
+        yield return Forget(trade);
+        if (!removal.Succeeded && !FirebaseManager.WasRefused(removal))
+            Tell(NotCancelled);
     }
+
+    /// <summary>
+    /// An offer is also gone once a buyer has bought it and cleared it away, and then the payment waits in the chest under its key,
+    /// which no earlier offer's entry holds (a listing draws no key that stands there). Only the seller removes an entry, and not
+    /// while a trade of his is under way, so what this finds stays true.
+    /// </summary>
+    private static WebRequest ReadEntry(MarketTrade trade) => Store.ReadSurely(EntryUrl(trade.sellerId, trade.lotID));
+
+    private IEnumerator<Wait> CompleteCancel(MarketTrade trade) => Finish(trade, clearAway: () => ClearSlot(trade.sellerId, trade.lotID));
 }

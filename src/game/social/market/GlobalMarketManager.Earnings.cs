@@ -6,6 +6,9 @@ public sealed partial class GlobalMarketManager
     private const string EarningsNode = "market_earnings";
     private const string GoldField = "goldToClaim";
 
+    /// <summary>Written after the gold, so that readers who know nothing of it need not: which purchase paid the entry.</summary>
+    private const string TradeField = "tradeId";
+
     public required Button claimEarningsButton;
     public required Label claimEarningsText;
 
@@ -36,28 +39,54 @@ public sealed partial class GlobalMarketManager
 
     public IEnumerator<Wait> ExecuteClaimGoldRoutineCustom()
     {
-        var claimed = 0;
+        var claimed = new List<int>();
 
         // A copy, since opening the window again empties the list.
         foreach (var lotId in pendingClaimLotIds.ToList())
-        {
-            var removal = Store.Revise(EntryUrl(Store.localPlayerId, lotId), entry => GoldIn(entry) > 0 ? Json.Null : (Json?)null);
-            yield return removal;
-            if (!removal.Succeeded)
-                continue;
+            yield return Run(Claim(lotId, claimed));
 
-            // The exact count, since a gain whose reading of the stored count was lost would pay nothing.
-            var gold = GoldIn(removal.Text);
-            Ledger.ChangeAndStoreExactly(Ids.Gold, gold);
-            claimed = Amounts.Add(claimed, gold);
+        var gold = claimed.Aggregate(0, Amounts.Add);
+        Tell(gold > 0 ? $"Ви забрали {gold} золота за продані товари!" : "Не вдалося забрати золото. Спробуйте ще раз.");
+    }
+
+    /// <summary>
+    /// Takes one entry's gold. An entry whose offer still bears a buyer's mark waits, since its purchase is under way, and that buyer
+    /// decides from the entry whether he has paid.
+    /// </summary>
+    private IEnumerator<Wait> Claim(string lotId, List<int> claimed)
+    {
+        var offer = Store.ReadSurely(MarketOffer.Url(lotId));
+        yield return offer;
+        var entry = Store.ReadSurely(EntryUrl(Store.localPlayerId, lotId));
+        yield return entry;
+        if (!offer.Succeeded || !entry.Succeeded || MarketOffer.Read(lotId, offer.Text).isSold || GoldIn(entry.Text) is not (> 0 and var gold))
+            yield break;
+
+        var trade = MarketTrade.Begin(MarketTrade.Claiming, lotId, Store.localPlayerId, resId: "", amount: 0, gold);
+        var noted = Note(trade, insists: false);
+        yield return noted;
+        if (!noted.Succeeded)
+            yield break;
+
+        var removal = Store.Revise(EntryUrl(Store.localPlayerId, lotId), present => IsSame(present) ? Json.Null : (Json?)null);
+        yield return removal;
+        if (!removal.Succeeded)
+        {
+            yield return Forget(trade);
+            yield break;
         }
 
-        Tell(claimed > 0 ? $"Ви забрали {claimed} золота за продані товари!" : "Не вдалося забрати золото. Спробуйте ще раз.");
+        yield return Run(Finish(trade));
+        claimed.Add(gold);
+
+        bool IsSame(string present) => GoldIn(present) == gold && Reading.Field(present, TradeField) == Reading.Field(entry.Text, TradeField);
     }
 
     /// <summary>Adds to the entry, since an offer's key may be drawn again before its seller has claimed the earlier sale.</summary>
-    private static WebRequest Credit(string sellerId, string lotId, int gold) =>
-        Store.Revise(EntryUrl(sellerId, lotId), entry => Json.Record((GoldField, Amounts.Add(GoldIn(entry), gold))));
+    private static WebRequest Credit(MarketTrade trade) => Store.Revise(EntryUrl(trade.sellerId, trade.lotID), entry =>
+        Reading.Field(entry, TradeField) == trade.tradeId
+            ? new Json(entry)
+            : Json.Record((GoldField, Amounts.Add(GoldIn(entry), trade.totalGoldPrice)), (TradeField, trade.tradeId)));
 
     private static string EntryUrl(string sellerId, string lotId) => Store.PlayerUrl($"{EarningsNode}/{lotId}", sellerId);
 

@@ -37,6 +37,10 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     {
         claimEarningsButton.OnClick = ButtonClick_ClaimAllGoldFromPostCustom;
         ShowEarnings();
+
+        // No trade until those that an earlier run left under way have ended.
+        isTransactionActive = true;
+        Run(TakeUpTrades());
     }
 
     private static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
@@ -52,14 +56,16 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     }
 
     /// <summary>
-    /// Runs one transaction at a time. Each of its requests must be a write, issued as soon as the one before is answered: the game
-    /// neither quits nor sets off on a visit in the middle of such a chain.
+    /// Runs one transaction at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
+    /// visit in the middle of it, but when the line is down for longer than quitting waits; then the next start takes it up.
     /// </summary>
     private IEnumerator<Wait> Transact(IEnumerator<Wait> steps)
     {
         isTransactionActive = true;
-        yield return Run(steps);
+        using (Web.Chain())
+            yield return Run(steps);
         isTransactionActive = false;
-        ReadAgain();
+        if (marketWindowPanel.IsShown)
+            ReadAgain();
     }
 }

@@ -58,6 +58,8 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
             Log.Warning($"[Ринок Анітичит] Скасовано! Введена кількість {amount} перевищує склад {resourceMaxAvailable}");
         else if ((long)amount * price > int.MaxValue)
             Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
+        else if (GlobalMarketManager.Instance is not { isTransactionActive: false })
+            return;
         else if (amount >= 1 && price >= LowestPrice)
         {
             PutOnMarket(amount, amount * price);
@@ -81,22 +83,7 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
     private void PutOnMarket(int amount, int totalPrice)
     {
         var name = OwnName ?? currentResourceID;
-        var offer = new MarketOffer(lotID: "", Store.localPlayerId, SellerName, currentResourceID, name, amount, totalPrice);
-        Ledger.SpendResource(offer.resourceID, offer.amount);
-        Run(Store.StoreUnderNewKey(MarketOffer.Node, MarketOffer.KeyPrefix, RecordFor, Settle));
-
-        Json RecordFor(string lotId) => (offer with { lotID = lotId }).ToJson();
-
-        void Settle(string? lotId)
-        {
-            if (lotId is not null)
-            {
-                Store.Save(MarketOffer.SlotPath(lotId), RecordFor(lotId));
-                return;
-            }
-
-            Ledger.ChangeAndStoreExactly(offer.resourceID, offer.amount);
-            Inventory.ShowCustomWarningMessageCustom("Не вдалося виставити лот. Товар залишився на складі.");
-        }
+        Ledger.AddResourceLocally(currentResourceID, -amount);
+        GlobalMarketManager.Instance!.List(new MarketOffer(lotID: "", Store.localPlayerId, SellerName, currentResourceID, name, amount, totalPrice));
     }
 }
