@@ -62,6 +62,84 @@ public sealed class LostReplyTests : MarketTest
         AssertEnded(trade);
     }
 
+    public static TheoryData<string, string> TradeWrites
+    {
+        get
+        {
+            var writes = new TheoryData<string, string>();
+            foreach (var (trade, write) in Writes.Where(write => write.Trade != "send"))
+                writes.Add(trade, write);
+            return writes;
+        }
+    }
+
+    /// <summary>The write reaches the database, and the game is killed before it hears of it: the next start ends the trade.</summary>
+    [Theory]
+    [MemberData(nameof(TradeWrites))]
+    public void A_trade_that_a_crash_cut_short_ends_at_the_next_start(string trade, string write)
+    {
+        Action act = trade switch
+        {
+            "list" => List,
+            "buy" => BuyWood,
+            "cancel" => CancelOwnWood,
+            _ => ClaimEarnings,
+        };
+        act();
+        Game.Settle();
+
+        using (Network.LoseReply(request => request.Matches(write) && Network.Sent(write).Count == 1, ReplyLoss.Dropped))
+        using (Network.Hold(request => request.IsWrite && Network.Sent(write).Count > 0 && !request.Matches(write)))
+        using (Network.Hold(request => !request.IsWrite && Network.Sent(write).Count > 0))
+        {
+            Game.Press(Confirm(trade));
+            Game.Play(seconds: 0.1);
+            Assert.Single(Network.Sent(write));
+            Game.Quit();
+        }
+
+        Game.Start();
+        Game.Settle();
+        Assert.Single(Network.Sent(write));
+        AssertEnded(trade, tells: false);
+        Assert.Equal("null", Saved[MarketTrade.Node]);
+    }
+
+    [Fact]
+    public void A_purchase_killed_before_the_seller_was_paid_is_paid_once_at_the_next_start()
+    {
+        BuyWood();
+        using (Network.Hold(Credit))
+        {
+            Game.Press(Buy);
+            Game.Play(seconds: 0.1);
+            Game.Quit();
+        }
+
+        Assert.True(Stored().IsSoldTo(TestGame.PlayerId));
+        Game.Start();
+        Game.Settle();
+        AssertEnded("buy", tells: false);
+    }
+
+    [Fact]
+    public void A_listing_killed_before_its_offer_was_stored_leaves_the_goods_where_they_were()
+    {
+        List();
+        using (Network.Hold("PUT global_market/lot_"))
+        {
+            Game.Press("ConfirmSaleButton");
+            Game.Play(seconds: 0.1);
+            Game.Quit();
+        }
+
+        Game.Start();
+        Game.Settle();
+        Assert.Empty(StoredLots);
+        AssertHas(Ids.Wood, 10);
+        Assert.Equal(("null", "null"), (Saved["market_slots"], Saved[MarketTrade.Node]));
+    }
+
     [Fact]
     public void A_mark_is_taken_back_through_an_outage_of_any_length()
     {
@@ -157,7 +235,7 @@ public sealed class LostReplyTests : MarketTest
         Game.Type("MessageField", "Є хто?");
     }
 
-    private void AssertEnded(string trade)
+    private void AssertEnded(string trade, bool tells = true)
     {
         switch (trade)
         {
@@ -166,6 +244,12 @@ public sealed class LostReplyTests : MarketTest
                 Assert.Equal((3, Game.Database[$"global_market/{lotId}"]), (Stored(lotId).amount, Saved[$"market_slots/{lotId}"]));
                 AssertHas(Ids.Wood, 7);
                 Assert.Null(Game.Warning);
+                break;
+            case "buy" when !tells:
+                AssertHas(Ids.Gold, 460);
+                AssertHas(Ids.Wood, 5);
+                Assert.Equal(("""{"lot_1":{"goldToClaim":40}}""", 15), (Chest(Neighbor), Neighbor.Count("reserved_wood")));
+                Assert.Equal(("null", "null"), (Neighbor["market_slots"], Game.Database[Lot]));
                 break;
             case "buy":
                 AssertHas(Ids.Gold, 460);
@@ -178,11 +262,11 @@ public sealed class LostReplyTests : MarketTest
             case "cancel":
                 AssertHas(Ids.Wood, 5);
                 Assert.Equal(("null", "null"), (Game.Database[Lot], Saved["market_slots"]));
-                Assert.Equal("Лот скасовано! Товар повернено на склад.", Game.Warning);
+                Assert.Equal(tells ? "Лот скасовано! Товар повернено на склад." : null, Game.Warning);
                 break;
             case "claim":
                 AssertHas(Ids.Gold, 550);
-                Assert.Equal(("null", "Ви забрали 50 золота за продані товари!"), (Saved["market_earnings"], Game.Warning));
+                Assert.Equal(("null", tells ? "Ви забрали 50 золота за продані товари!" : null), (Saved["market_earnings"], Game.Warning));
                 break;
             default:
                 var message = Assert.Single(Game.Database.Node("global_chat")!.AsObject());

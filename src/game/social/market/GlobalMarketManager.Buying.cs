@@ -78,9 +78,9 @@ public sealed partial class GlobalMarketManager
             if (!settled.IsDone)
                 yield break;
 
-            yield return Run(LowerReserve(trade));
-            yield return Note(trade with { step = MarketTrade.Clearing });
         }
+
+        yield return Run(LowerReserve(trade));
 
         yield return ClearSlot(trade.sellerId, trade.lotID);
         var buyerId = Store.localPlayerId;
@@ -127,16 +127,39 @@ public sealed partial class GlobalMarketManager
     private static bool IsMarkedBy(MarketTrade trade, string buyerId, string record) =>
         MarketOffer.Read(trade.lotID, record) is var offer && IsOnCard(trade, offer) && offer.IsSoldTo(buyerId);
 
+    /// <summary>
+    /// Notes the count it read before it lowers it, so that a start after a crash lowers it only if it still holds that count.
+    /// Nothing raises a reserved count, and a count that a rival lowered meanwhile is read again.
+    /// </summary>
     private IEnumerator<Wait> LowerReserve(MarketTrade trade)
     {
-        var reserve = Store.Revise(Store.PlayerUrl($"resources/reserved_{trade.resourceID}", trade.sellerId), count => Lowered(count));
-        yield return reserve;
-        if (reserve.Succeeded)
+        var url = Store.PlayerUrl($"resources/reserved_{trade.resourceID}", trade.sellerId);
+        var isTakenUp = trade.step == MarketTrade.Clearing;
+        while (true)
         {
-            Log.Info($"[Біржа Транзакція] Покупець успішно зменшив хмарну броню продавця ({trade.sellerId}) для {trade.resourceID} "
-                + $"на -{trade.amount}. Нова броня у базі: {Lowered(reserve.Text)}");
-        }
+            var read = Store.ReadSurely(url);
+            yield return read;
+            if (!read.Succeeded)
+                yield break;
 
-        int Lowered(string count) => Amounts.Add(Reading.WholeNumber(count) ?? 0, -trade.amount);
+            var count = Reading.WholeNumber(read.Text) ?? 0;
+            if (isTakenUp && count != trade.reservedBefore)
+                yield break;
+
+            trade = trade with { step = MarketTrade.Clearing, reservedBefore = count };
+            yield return Note(trade);
+            var lowered = Amounts.Add(count, -trade.amount);
+            var reserve = Store.Revise(url, present => (Reading.WholeNumber(present) ?? 0) == count ? lowered : (Json?)null);
+            yield return reserve;
+            if (reserve.Succeeded)
+            {
+                Log.Info($"[Біржа Транзакція] Покупець успішно зменшив хмарну броню продавця ({trade.sellerId}) для {trade.resourceID} "
+                    + $"на -{trade.amount}. Нова броня у базі: {lowered}");
+            }
+
+            if (!FirebaseManager.WasRefused(reserve))
+                yield break;
+            isTakenUp = false;
+        }
     }
 }

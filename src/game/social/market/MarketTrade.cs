@@ -31,6 +31,9 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
 
     public int goodsBefore { get; init; } = Unknown;
 
+    /// <summary>While clearing: the seller's reserved count as the purchase read it before lowering it.</summary>
+    public int reservedBefore { get; init; } = Unknown;
+
     public string Path => $"{Node}/{tradeId}";
 
     public bool IsSettling => step == Settling;
@@ -67,6 +70,7 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
             step = Field("step"),
             goldBefore = Reading.WholeNumber(Field("goldBefore")) ?? Unknown,
             goodsBefore = Reading.WholeNumber(Field("goodsBefore")) ?? Unknown,
+            reservedBefore = Reading.WholeNumber(Field("reservedBefore")) ?? Unknown,
         };
         var isSound = Ids.IsWellFormed(tradeId) && Ids.IsWellFormed(trade.lotID) && Ids.IsWellFormed(trade.sellerId)
             && trade.kind is Buying or Listing or Cancelling or Claiming && trade.step is Begun or Settling or Clearing
