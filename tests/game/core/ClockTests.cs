@@ -61,6 +61,46 @@ public sealed class ClockTests : GameTest
         AssertLogged("Завантаження профілю заблоковано");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_retry_once_the_time_is_told_again_brings_up_the_farm(bool isReleasedBeforeTheRetry)
+    {
+        Saved.AddPlot(0, 0);
+        var isHolding = true;
+        using var silence = Network.Hold(request => isHolding && request.Matches("PUT serverTimeTrigger"));
+        Game.Start();
+        Game.PlayUntil(() => Game.Sees("RetryButton"), limitSeconds: 30);
+
+        // The first question stays held until the hold is lifted, and the retry's own question waits behind it.
+        isHolding = false;
+        if (isReleasedBeforeTheRetry)
+            silence.Dispose();
+        Game.Press("RetryButton");
+        Game.Play(seconds: 5);
+        silence.Dispose();
+        Game.Play(seconds: 1);
+
+        Assert.False(Game.Sees("NoInternetWindow") || Game.Sees("LoadingScreen"));
+        Assert.Equal(0, HoursAhead);
+        Assert.NotNull(Game.At<Plot>(0, 0));
+    }
+
+    [Fact]
+    public void A_retry_while_the_time_is_still_untold_shuts_the_gate_again()
+    {
+        using var silence = Network.Hold("PUT serverTimeTrigger");
+        Game.Start();
+        Game.PlayUntil(() => Game.Sees("RetryButton"), limitSeconds: 30);
+
+        Game.Press("RetryButton");
+        Game.Play(seconds: 3);
+        Assert.False(Game.Sees("NoInternetWindow"));
+        Game.PlayUntil(() => Game.Sees("RetryButton"), limitSeconds: 30);
+        Assert.True(Game.Sees("LoadingScreen"));
+        Assert.Empty(Network.Sent("resources/level"));
+    }
+
     [Fact]
     public void Coming_back_online_synchronises_again()
     {

@@ -25,11 +25,15 @@ public sealed partial class ResourceManager
     public IEnumerator<Wait> LoadAllResourcesCoroutine()
     {
         yield return Wait.Seconds(LoadDelaySeconds);
+
+        // An unanswered question of the time shuts the gate, and the retry that opens it asks again: the load goes on once the
+        // server answers, and shuts the gate again if it does not.
         yield return NetworkTimeManager.FirstAnswer;
-        if (NetworkTimeManager.IsFirstAnswerLost)
+        while (NetworkTimeManager.IsFirstAnswerLost)
         {
             ShowNetworkErrorWindowCustom();
-            yield break;
+            yield return Wait.Until(() => !NetworkTimeManager.IsFirstAnswerLost);
+            yield return NetworkTimeManager.FirstAnswer;
         }
 
         var level = Store.Read("resources/level");
@@ -54,7 +58,7 @@ public sealed partial class ResourceManager
         Store.SaveResource("storage_limit", BackpackLimit);
     }
 
-    /// <summary>The loading screen stays, and the load is not tried again in this run.</summary>
+    /// <summary>The loading screen stays, and a read that failed is not tried again in this run.</summary>
     public void ShowNetworkErrorWindowCustom()
     {
         Log.Error("[МЕРЕЖА] Завантаження профілю заблоковано через помилку мережі або таймаут Firebase.");

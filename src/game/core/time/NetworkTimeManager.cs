@@ -7,16 +7,19 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
     private double _realSecondsAtSync;
     private bool _isTimeSynchronized;
     private bool _hasAskedServer;
-    private double? _firstAskedAt;
+    private double? _askedAt;
 
     /// <summary>
-    /// Over once the server has told the time or failed to, or once the first question has gone unanswered as long as the profile
-    /// load waits for a read. The loads wait for it: they catch up on the time away, and would otherwise do so by the device's clock.
+    /// Over once the server has told the time or failed to, or once the question has gone unanswered as long as the profile load
+    /// waits for a read. The loads wait for it: they catch up on the time away, and would otherwise do so by the device's clock.
     /// </summary>
     public static Wait FirstAnswer { get; } = Wait.Until(() => Instance is not { _hasAskedServer: false } || IsFirstAnswerLost);
 
-    /// <summary>The server has neither told the time nor failed to, and is waited for no longer. The device's clock stands in.</summary>
-    public static bool IsFirstAnswerLost => Instance is { _hasAskedServer: false, _firstAskedAt: { } askedAt }
+    /// <summary>
+    /// The server has neither told the time nor failed to, and is waited for no longer. The device's clock stands in. Asking again,
+    /// as the gate does on coming back online, waits afresh.
+    /// </summary>
+    public static bool IsFirstAnswerLost => Instance is { _hasAskedServer: false, _askedAt: { } askedAt }
         && Time.HasPassed(askedAt + ResourceManager.LoadLimitSeconds);
 
     protected override bool SurvivesSceneChange => true;
@@ -31,7 +34,7 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
         while (!FirebaseManager.IsReady || NeighborFarmLoader.IsVisiting)
             yield return Wait.Seconds(FirebaseManager.ReadyPollSeconds);
 
-        _firstAskedAt ??= Time.Now;
+        _askedAt = Time.Now;
         yield return Run(Store.GetFirebaseServerTimeRoutineCustom(Synchronize));
     }
 
