@@ -19,6 +19,9 @@ public sealed class DatabaseServer : IAsyncDisposable
 
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(3);
 
+    // What the game keeps as entries of their own: the operator writes these one by one, never all of a kind at once.
+    private static readonly string[] Collections = ["players", "global_market", Snapshot.ChatKey, "radio_stations"];
+
     private readonly KestrelServer _kestrel;
     private readonly Store _store;
     private readonly TimeProvider _clock;
@@ -66,15 +69,31 @@ public sealed class DatabaseServer : IAsyncDisposable
     public async Task PutAsync(string path, string json) =>
         await _store.WriteAsync(Change.Parse(path, json, _clock), expectedTag: null).ConfigureAwait(false);
 
-    /// <summary>The same, straight into a data folder that no server is using.</summary>
-    /// <exception cref="ArgumentException">The path or the value is malformed.</exception>
+    /// <summary>
+    /// The same, straight into a data folder that no server is using, for one node at a time: the whole database, or all the farms,
+    /// offers, messages or stations at once, are refused. Who means to wipe them deletes the folder.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path or the value is malformed, or it names the whole database or a collection.</exception>
     /// <exception cref="DatabaseStartException">The folder cannot be used, or the data is damaged.</exception>
     public static async Task PutAsync(string dataFolder, string path, string json)
     {
         var change = Change.Parse(path, json, TimeProvider.System);
+        if (WholeNamedBy(change.Path) is { } whole)
+        {
+            throw new ArgumentException(
+                $"Cannot replace {whole} at once: write its nodes one by one, or delete the data folder to start afresh.");
+        }
+
         await using var store = new Store(dataFolder);
         await store.WriteAsync(change, expectedTag: null).ConfigureAwait(false);
     }
+
+    private static string? WholeNamedBy(string[] path) => path switch
+    {
+        [] => "the whole database",
+        [var key] when Collections.Contains(key) => $"all of {key}",
+        _ => null,
+    };
 
     /// <summary>Lets the requests under way finish, then frees the port and the folder.</summary>
     public async ValueTask DisposeAsync()

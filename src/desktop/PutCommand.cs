@@ -9,7 +9,8 @@ internal sealed class PutCommand : Command
     private readonly DataFolderOption _data = new();
     private readonly Argument<string> _path = new("PATH")
     {
-        Description = "Where to write: keys between slashes, such as latest_game_version or radio_stations/station_5.",
+        Description = "Where to write: keys between slashes, such as latest_game_version or radio_stations/station_5, but never the "
+            + "whole database or all of a collection, such as radio_stations.",
     };
 
     private readonly Argument<string> _json = new("JSON") { Description = "The value, as JSON. null removes the node." };

@@ -89,6 +89,30 @@ public sealed class ServeTests : IDisposable
         await new ProgramRun(_home, "serve", "put", "latest_game_version", "null").AssertRefused("in use by another server");
     }
 
+    [Theory]
+    [InlineData("", "the whole database")]
+    [InlineData("/", "the whole database")]
+    [InlineData(" / ", "the whole database")]
+    [InlineData("//", "the whole database")]
+    [InlineData("players", "all of players")]
+    [InlineData("/players", "all of players")]
+    [InlineData("players/", "all of players")]
+    [InlineData("global_market", "all of global_market")]
+    [InlineData("global_chat", "all of global_chat")]
+    [InlineData("radio_stations", "all of radio_stations")]
+    public async Task The_operator_writes_one_station_but_never_the_whole_database_or_all_of_a_collection(string path, string whole)
+    {
+        await new ProgramRun(_home, "serve", "put", "radio_stations/station_5", """{"name":"Хвиля","url":"https://example.com/stream"}""")
+            .AssertSucceeds();
+        await new ProgramRun(_home, "serve", "put", path, "null").AssertRefused($"Cannot replace {whole} at once");
+
+        using var server = Serve();
+        using var client = await ClientOf(server);
+        var stations = await client.GetFromJsonAsync<Dictionary<string, Dictionary<string, string>>>("radio_stations.json");
+        Assert.Equal(["station_1", "station_2", "station_3", "station_4", "station_5"], stations!.Keys.Order());
+        Assert.Equal("Хвиля", stations["station_5"]["name"]);
+    }
+
     [Fact]
     public async Task A_killed_server_keeps_every_answered_write_and_no_half_of_any()
     {

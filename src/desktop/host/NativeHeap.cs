@@ -17,21 +17,15 @@ public static partial class NativeHeap
     // The largest that glibc allows: a block below it comes from the heap, which keeps it, rather than from a mapping of its own.
     private const int MapThreshold = 32 << 20;
 
-    /// <summary>Keeps freed memory for reuse. Returns whether the C library took the advice; elsewhere than on glibc it does nothing.</summary>
-    public static bool KeepFreedMemory()
-    {
-        if (!OperatingSystem.IsLinux())
-            return false;
+    /// <summary>
+    /// Whether the C library in this process is glibc, the only one that takes the advice. Told by a function that glibc alone has,
+    /// since the system's name says nothing of its C library.
+    /// </summary>
+    public static bool IsGlibc { get; } = NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "gnu_get_libc_version", out _);
 
-        try
-        {
-            return Advise(TrimThresholdOption, TrimThreshold) == 1 && Advise(MapThresholdOption, MapThreshold) == 1;
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Keeps freed memory for reuse. Returns whether the C library took the advice; elsewhere than on glibc it does nothing.</summary>
+    public static bool KeepFreedMemory() =>
+        IsGlibc && Advise(TrimThresholdOption, TrimThreshold) == 1 && Advise(MapThresholdOption, MapThreshold) == 1;
 
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int Advise(int option, int value);

@@ -2,7 +2,8 @@ namespace Khutir.Platform;
 
 /// <summary>
 /// The second click of a double click comes down where the first did. When the first changed what lies there (a card moved up, a
-/// window opened or closed), the second would fall on something that the player never aimed at, and so it goes nowhere.
+/// window opened or closed, a button now does something else), the second would fall on something that the player never aimed at,
+/// and so it goes nowhere.
 /// </summary>
 internal sealed class DoubleClickGuard
 {
@@ -20,9 +21,9 @@ internal sealed class DoubleClickGuard
     {
         // Counted in steps, which go on while the game is frozen, so that the window's own buttons still answer.
         var now = Time.Step * GameClock.StepSeconds;
-        var aim = widget is null ? World : widget.Nearest<Button>() ?? (object)widget;
+        var aim = widget is null ? World : widget.Nearest<Button>()?.Meaning ?? (object)widget;
         var stops = now - _at <= InputRouter.DoubleClickSeconds + GameClock.StepSeconds / 2
-            && Vector2.Distance(Overlay.ToCanvas(position), Overlay.ToCanvas(_point)) <= Reach && aim != _aim;
+            && Vector2.Distance(Overlay.ToCanvas(position), Overlay.ToCanvas(_point)) <= Reach && !aim.Equals(_aim);
 
         // A stopped click leaves the last click that counted as it was, so that a quick third click is held back too.
         if (!stops)

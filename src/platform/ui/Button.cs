@@ -12,6 +12,12 @@ public sealed class Button(string name = "") : Panel(name)
     /// <summary>The first label on the button.</summary>
     public Label Caption => field ??= Tree().OfType<Label>().First();
 
+    /// <summary>
+    /// What a click would do, as far as the player can tell: the action and the words on the button. A button whose meaning changes
+    /// is another button to the player.
+    /// </summary>
+    internal (Button, Action?, string?) Meaning => (this, OnClick, Tree().OfType<Label>().FirstOrDefault()?.Text);
+
     internal bool IsHovered { get; set => Restyle(ref field, value); }
 
     internal bool IsPressed { get; set => Restyle(ref field, value); }

@@ -13,11 +13,11 @@ public sealed class NativeHeapTests
     [Fact]
     public void A_frame_of_scratch_memory_is_kept_for_the_next_instead_of_faulted_in_again()
     {
-        // Only glibc gives freed memory back so eagerly.
-        if (!OperatingSystem.IsLinux())
+        // Only glibc gives freed memory back so eagerly, and only glibc is advised.
+        Assert.Equal(NativeHeap.IsGlibc, NativeHeap.KeepFreedMemory());
+        if (!NativeHeap.IsGlibc)
             return;
 
-        Assert.True(NativeHeap.KeepFreedMemory());
         var blocks = new nint[Blocks];
         Frame();
 

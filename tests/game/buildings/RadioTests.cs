@@ -23,7 +23,9 @@ public sealed class RadioTests : GameTest
 
         Game.Press("BuyRadioButton");
         Assert.Equal(("Покращити радіо\n(1000 Золота)", "Радіо вимкнено"), (Game.Text("BuyRadioButton"), Game.Text("StationNameText")));
+        Game.Pause();
         Game.Press("BuyRadioButton");
+        Game.Pause();
         Game.Press("BuyRadioButton");
 
         Assert.Equal(("Недостатньо золота!", 2), (Game.Warning, Saved.Count("radio_level")));
@@ -98,6 +100,7 @@ public sealed class RadioTests : GameTest
             RemovePlayer();
         Game.Press("RadioPowerButton");
         Await(() => station.TunedIn.IsCompleted);
+        Game.Pause();
         Game.Press("RadioPowerButton");
 
         Await(() => station.HungUp.IsCompleted);
@@ -171,6 +174,7 @@ public sealed class RadioTests : GameTest
         Await(() => Game.Logged.Exists(IsWarning));
 
         Game.Press("RadioPowerButton");
+        Game.Pause();
         Game.Press("RadioPowerButton");
         Radio.ReportUnreachableStation(station.Address);
         Game.Step();

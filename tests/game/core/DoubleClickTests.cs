@@ -9,6 +9,8 @@ public sealed class DoubleClickTests : GameTest
 
     private const string QuestButton = "quest_card_branch_farm/QuestActionButton";
 
+    private const string MillSwitch = "WindmillToggleButton";
+
     private static readonly Dictionary<string, (Action<DoubleClickTests> DoubleClick, Action<DoubleClickTests> Check)> Cases = new()
     {
         // The next task's card takes the place of the one completed: the plots are counted, and the radishes are still there.
@@ -25,7 +27,17 @@ public sealed class DoubleClickTests : GameTest
         // A bed opens its seeds at the first click, and one of them lies under this bed.
         ["empty bed"] = (test => test.Open().DoubleTap(-5, -4), test =>
             Assert.Equal((Plot.Empty, true), (test.Game.At<Plot>(-5, -4)!.currentState, test.Game.Sees("SeedMenu")))),
+
+        // The card stays, but once the product is taken it offers the animal food.
+        ["ripe hen"] = (test => test.OpenShelter("coop").DoublePress(AnimalCoop.Hens.SlotButton(1)), test => test.AssertCollectedOnly()),
+        ["ripe cow"] = (test => test.OpenShelter("barn").DoublePress(CowBarn.Cows.SlotButton(1)), test => test.AssertCollectedOnly()),
+
+        // The mill's one button starts a plan, and then it stops one.
+        ["mill switch"] = (test => test.OpenMill().DoublePress(MillSwitch), test =>
+            Assert.Equal(("Зупинити млин", 1), (test.Game.Text(MillSwitch), test.Saved.Count(Ids.Wheat)))),
     };
+
+    private Herd? _herd;
 
     public DoubleClickTests()
     {
@@ -51,6 +63,33 @@ public sealed class DoubleClickTests : GameTest
         Game.Start();
         foreach (var button in buttons)
             Game.Press(button);
+        return Game;
+    }
+
+    /// <summary>Opens a shelter whose first animal has her product ready, with food for her in store.</summary>
+    private TestGame OpenShelter(string type)
+    {
+        _herd = new Herd(Saved, type, x: -4).With(1, AnimalRecord.Ripe);
+        Saved.Has(_herd.Breed.Food, 1);
+        Game.Start();
+        Game.DoubleTap(-4, 1);
+        return Game;
+    }
+
+    private void AssertCollectedOnly()
+    {
+        var breed = _herd!.Breed;
+        Assert.Equal((1, 1, AnimalRecord.Hungry), (Saved.Count(breed.Product), Saved.Count(breed.Food), _herd[1].State));
+    }
+
+    /// <summary>Opens a mill with a plan of two bags typed in.</summary>
+    private TestGame OpenMill()
+    {
+        Saved.Has(Ids.Wheat, 3).AddBuilding("silo", 4, -4);
+        Saved.AddBuilding("windmill", -4, 0);
+        Game.Start();
+        Game.DoubleTap(-4, 0);
+        Game.Type("FlourAmountField", "2");
         return Game;
     }
 

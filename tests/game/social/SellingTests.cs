@@ -81,6 +81,7 @@ public sealed class SellingTests : MarketTest
         {
             Game.Press(Claim);
             Assert.Equal("Ви забрали 30 золота за продані товари!", Game.Warning);
+            Game.Pause();
             Game.Press(Claim);
             Assert.Equal("Не вдалося забрати золото. Спробуйте ще раз.", Game.Warning);
         }

@@ -99,6 +99,29 @@ public sealed class WidgetInputTests : EngineTest
         }
     }
 
+    /// <summary>A card whose product its first click collects, and which then offers food in its words, its action or both.</summary>
+    [Theory]
+    [InlineData("words")]
+    [InlineData("action")]
+    [InlineData("both")]
+    public void A_double_click_acts_once_on_a_button_that_its_first_click_gives_another_meaning(string change)
+    {
+        var card = new Button("card") { Height = 50 }.With(new Label { Text = "Зібрати" });
+        card.OnClick = Collect;
+        Show(card);
+
+        DoubleClick(PointOn(card));
+        Assert.Equal(["collect"], _clicked);
+
+        void Collect()
+        {
+            _clicked.Add("collect");
+            if (change != "action")
+                card.Caption.Text = "Нагодувати";
+            card.OnClick = change == "words" ? Collect : () => _clicked.Add("feed");
+        }
+    }
+
     [Fact]
     public void A_frozen_game_still_takes_a_second_click_on_a_new_button_after_a_moment()
     {
