@@ -58,6 +58,10 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
 
     public IDisposable Hold(Func<SeenRequest, bool> matches) => Add(new Rule(this, matches, Fault.Holds));
 
+    /// <summary>Until the result is disposed, the server answers matching requests with that status, and does nothing else.</summary>
+    public IDisposable Answer(string pattern, HttpStatusCode status) =>
+        Add(new Rule(this, request => request.Matches(pattern), Fault.Answers) { Status = status });
+
     /// <summary>Until the result is disposed, matching requests do reach the server, and then their reply is lost in that way.</summary>
     public IDisposable LoseReply(Func<SeenRequest, bool> matches, ReplyLoss loss) =>
         Add(new Rule(this, matches, Fault.LosesReply, loss));
@@ -75,6 +79,9 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
             rule = _rules.Find(candidate => candidate.Matches(seen));
             if (IsDown || rule is { Fault: Fault.Fails })
                 throw new HttpRequestException("The test has cut the wire.");
+
+            if (rule is { Fault: Fault.Answers })
+                return new HttpResponseMessage(rule.Status) { Content = new StringContent("""{"error":"Permission denied"}""") };
 
             if (rule is { Fault: Fault.Holds })
                 _held.Add((rule, release));
@@ -147,11 +154,14 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         Fails,
         Holds,
         LosesReply,
+        Answers,
     }
 
     private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, Fault Fault, ReplyLoss Loss = ReplyLoss.None)
         : IDisposable
     {
+        public HttpStatusCode Status { get; init; }
+
         public void Dispose() => Network.Lift(this);
     }
 }

@@ -140,6 +140,26 @@ public sealed class LostReplyTests : MarketTest
         Assert.Equal(("null", "null"), (Saved["market_slots"], Saved[MarketTrade.Node]));
     }
 
+    /// <summary>A write or a read that the server will never allow ends the trade, which the next start takes up again.</summary>
+    [Theory]
+    [InlineData("PUT market_earnings/lot_1", System.Net.HttpStatusCode.Unauthorized)]
+    [InlineData("DELETE market_slots/lot_1", System.Net.HttpStatusCode.BadRequest)]
+    public void A_refusal_that_will_never_change_is_not_asked_again_and_again(string request, System.Net.HttpStatusCode status)
+    {
+        BuyWood();
+        using (Network.Answer(request, status))
+        {
+            Game.Press(Buy);
+            Game.Play(seconds: 60);
+            Assert.InRange(Network.Sent(request).Count, 1, 2);
+            Assert.False(GlobalMarketManager.Instance!.isTransactionActive);
+        }
+
+        Game.Restart();
+        Game.Settle();
+        AssertEnded("buy", tells: false);
+    }
+
     [Fact]
     public void A_mark_is_taken_back_through_an_outage_of_any_length()
     {

@@ -82,10 +82,16 @@ public sealed partial class GlobalMarketManager
 
         yield return Run(LowerReserve(trade));
 
-        yield return ClearSlot(trade.sellerId, trade.lotID);
+        // A clearing that the server turns down for good is left to the next start.
+        var slot = ClearSlot(trade.sellerId, trade.lotID);
+        yield return slot;
         var buyerId = Store.localPlayerId;
-        yield return Store.Revise(
+        var offer = Store.Revise(
             MarketOffer.Url(trade.lotID), record => IsMarkedBy(trade, buyerId, record) ? Json.Null : (Json?)null, insists: true);
+        yield return offer;
+        if (slot.Reply.IsFinal || offer.Reply.IsFinal)
+            yield break;
+
         yield return Forget(trade);
         if (tells)
             Tell("Товар успішно куплено на біржі!");
