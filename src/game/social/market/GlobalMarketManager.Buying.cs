@@ -143,7 +143,8 @@ public sealed partial class GlobalMarketManager
         var isTakenUp = trade.step == MarketTrade.Clearing;
         while (true)
         {
-            var read = Store.ReadSurely(url);
+            // One try: a count that can't be read stays as it is.
+            var read = Web.Get(url);
             yield return read;
             if (!read.Succeeded)
                 yield break;
