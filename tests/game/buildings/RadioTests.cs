@@ -173,6 +173,7 @@ public sealed class RadioTests : GameTest
         Game.Press("RadioPowerButton");
         Await(() => Game.Logged.Exists(IsWarning));
 
+        Game.Pause();
         Game.Press("RadioPowerButton");
         Game.Pause();
         Game.Press("RadioPowerButton");
