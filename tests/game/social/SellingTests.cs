@@ -35,7 +35,33 @@ public sealed class SellingTests : MarketTest
 
         AssertHas(Ids.Wood, 0);
         Assert.Equal(isClearedAway ? 0 : 1, StoredLots.Length);
-        Assert.Equal((null, "Забрати золото\n+40 Золота"), (Game.Warning, Game.Text(Claim)));
+
+        // The buyer is still paying while his mark stands.
+        Assert.Equal((null, isClearedAway ? "Забрати золото\n+40 Золота" : "Скринька порожня"), (Game.Warning, Game.Text(Claim)));
+    }
+
+    /// <summary>
+    /// The buyer decides from the entry whether he has paid, so while his mark is on the offer the seller takes nothing from it, and
+    /// the chest does not count it.
+    /// </summary>
+    [Fact]
+    public void An_entry_whose_buyer_is_still_paying_waits_until_he_has_cleared_the_offer_away()
+    {
+        Saved["market_slots/lot_1"] = OwnWood.ToJson().Text;
+        Earn("lot_1", 40);
+        Earn("lot_2", 30);
+        StartAtMarket(OwnWood with { isSold = true, buyerId = NeighborId });
+        Assert.Equal("Забрати золото\n+30 Золота", Game.Text(Claim));
+
+        Game.Database[Lot] = "null";
+        Game.Press(Claim);
+        Assert.Equal("Ви забрали 30 золота за продані товари!", Game.Warning);
+        Assert.Equal("""{"lot_1":{"goldToClaim":40}}""", Saved["market_earnings"]);
+
+        Game.Press("CloseButton");
+        OpenMarket();
+        Game.Press(Claim);
+        AssertHas(Ids.Gold, 570);
     }
 
     [Fact]

@@ -17,13 +17,16 @@ public sealed partial class GlobalMarketManager
     /// <summary>The keys of the entries that the total counts.</summary>
     public readonly List<string> pendingClaimLotIds = [];
 
-    public void ParseServerEarnings(string jsonResult)
+    public void ParseServerEarnings(string jsonResult) => CountEarnings(jsonResult, underWay: []);
+
+    /// <summary>Leaves out the entries of offers that still bear a buyer's mark: they are claimed once that purchase has ended.</summary>
+    private void CountEarnings(string jsonResult, HashSet<string> underWay)
     {
         totalGoldToClaimGlobal = 0;
         pendingClaimLotIds.Clear();
         foreach (var (lotId, entry) in Reading.NestedRecords(jsonResult, prefix: ""))
         {
-            if (!Ids.IsWellFormed(lotId) || GoldIn(entry) is not (> 0 and var gold))
+            if (!Ids.IsWellFormed(lotId) || underWay.Contains(lotId) || GoldIn(entry) is not (> 0 and var gold))
                 continue;
 
             totalGoldToClaimGlobal = Amounts.Add(totalGoldToClaimGlobal, gold);

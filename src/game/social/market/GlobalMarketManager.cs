@@ -29,6 +29,15 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         var offers = Web.Get(Store.SharedUrl(MarketOffer.Node));
         yield return offers;
         ParseAndSpawnMarketLotsCustom(offers.Document() ?? "");
+        var underWay = Reading.NestedRecords(offers.Document() ?? "", MarketOffer.KeyPrefix)
+            .Where(offer => MarketOffer.Read(offer.Id, offer.Record).isSold)
+            .Select(offer => offer.Id)
+            .ToHashSet();
+        if (underWay.Count > 0)
+        {
+            CountEarnings(earnings.Document() ?? "", underWay);
+            ShowEarnings();
+        }
     }
 
     protected override void OnBecomeInstance() => marketWindowPanel.Hide();
