@@ -130,6 +130,31 @@ public sealed class ListingTests : MarketTest
         ];
     }
 
+    /// <summary>
+    /// An entry in the chest speaks of the offer that has its key now, so a key is not drawn while the earnings of an earlier
+    /// offer under it wait there. Two games of the same seed draw the same keys.
+    /// </summary>
+    [Fact]
+    public void A_key_whose_earnings_wait_in_the_chest_is_not_drawn_again()
+    {
+        var drawn = ListWood(chest: null);
+        Assert.NotEqual(drawn, ListWood(chest: drawn));
+
+        static string ListWood(string? chest)
+        {
+            using var game = new TestGame();
+            game.Saved.Player().Has(Ids.Wood, 10).AddBuilding("warehouse", 4, 4);
+            if (chest is not null)
+                game.Saved[$"market_earnings/{chest}/goldToClaim"] = "30";
+            game.Start();
+            game.Press("BackpackButton");
+            game.Press("storage_card_wood");
+            game.Press("ConfirmSaleButton");
+            game.Settle();
+            return Assert.Single(game.Database.Node(MarketOffer.Node)!.AsObject()).Key;
+        }
+    }
+
     private void StartSelling(int wood)
     {
         Saved.Has(Ids.Wood, wood);

@@ -160,6 +160,41 @@ public sealed class LostReplyTests : MarketTest
         AssertEnded("buy", tells: false);
     }
 
+    /// <summary>
+    /// A buyer marks, or buys and clears away, a listing whose reply was lost, while its read-back waits: the listing stands once,
+    /// and its goods do not come back beside the payment.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_listing_that_a_buyer_takes_before_its_read_back_is_made_once(bool isClearedAway)
+    {
+        const string Offer = "PUT global_market/lot_";
+        List();
+        using (Network.LoseReply(request => request.Matches(Offer) && Network.Sent(Offer).Count == 1, ReplyLoss.Dropped))
+        using (Network.Hold(request => request.Matches("GET global_market/lot_") && Network.Sent(Offer).Count == 1))
+        {
+            Game.Press("ConfirmSaleButton");
+            Game.Play(seconds: 0.1);
+            var lotId = Assert.Single(StoredLots);
+            if (isClearedAway)
+            {
+                (Saved[$"market_earnings/{lotId}/goldToClaim"], Game.Database[$"global_market/{lotId}"]) = ("24", "null");
+                Saved[$"market_slots/{lotId}"] = "null";
+            }
+            else
+            {
+                Game.Database[$"global_market/{lotId}"] = (Stored(lotId) with { isSold = true, buyerId = NeighborId }).ToJson().Text;
+            }
+        }
+
+        Game.Settle();
+        Assert.Single(Network.Sent(Offer));
+        Assert.Equal(isClearedAway ? 0 : 1, StoredLots.Length);
+        AssertHas(Ids.Wood, 7);
+        Assert.Equal(("null", null), (Saved[MarketTrade.Node], Game.Warning));
+    }
+
     [Fact]
     public void A_mark_is_taken_back_through_an_outage_of_any_length()
     {
