@@ -105,14 +105,19 @@ public sealed class LostReplyTests : MarketTest
         Assert.Equal("null", Saved[MarketTrade.Node]);
     }
 
-    [Fact]
-    public void A_purchase_killed_before_the_seller_was_paid_is_paid_once_at_the_next_start()
+    /// <summary>The write is on its way when the game is killed, and never arrives: the next start makes it, once.</summary>
+    [Theory]
+    [InlineData(Credit)]
+    [InlineData("PUT reserved_wood")]
+    [InlineData("DELETE market_slots/lot_1")]
+    public void A_purchase_killed_before_a_write_arrived_makes_it_once_at_the_next_start(string write)
     {
         BuyWood();
-        using (Network.Hold(Credit))
+        using (Network.Hold(write))
         {
             Game.Press(Buy);
             Game.Play(seconds: 0.1);
+            Assert.Single(Network.Sent(write));
             Game.Quit();
         }
 

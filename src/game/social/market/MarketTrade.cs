@@ -90,6 +90,7 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
         ("resourceID", resourceID),
         ("amount", amount),
         ("totalGoldPrice", totalGoldPrice),
-        ..step != Begun ? [("goldBefore", (Json)goldBefore), ("goodsBefore", goodsBefore)] : Array.Empty<(string, Json)>(),
+        .. step != Begun ? [("goldBefore", (Json)goldBefore), ("goodsBefore", goodsBefore)] : Array.Empty<(string, Json)>(),
+        .. step == Clearing ? [("reservedBefore", (Json)reservedBefore)] : Array.Empty<(string, Json)>(),
     ]);
 }
