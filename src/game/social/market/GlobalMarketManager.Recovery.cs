@@ -66,8 +66,10 @@ public sealed partial class GlobalMarketManager
                 var wasBought = GoldIn(entry.Text) > 0;
                 if (trade.kind == MarketTrade.Listing)
                     yield return Run(wasBought ? CompleteListing(trade, goodsAside: 0) : UndoListing(trade));
+                else if (wasBought)
+                    yield return Forget(trade);
                 else
-                    yield return Run(wasBought ? Forgetting(trade) : CompleteCancel(trade));
+                    yield return Run(CompleteCancel(trade));
                 break;
             case MarketTrade.Claiming when isGone:
                 yield return Run(Finish(trade));
@@ -79,10 +81,5 @@ public sealed partial class GlobalMarketManager
                 yield return Forget(trade);
                 break;
         }
-    }
-
-    private static IEnumerator<Wait> Forgetting(MarketTrade trade)
-    {
-        yield return Forget(trade);
     }
 }

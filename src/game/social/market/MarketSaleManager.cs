@@ -58,9 +58,8 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
             Log.Warning($"[Ринок Анітичит] Скасовано! Введена кількість {amount} перевищує склад {resourceMaxAvailable}");
         else if ((long)amount * price > int.MaxValue)
             Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
-        else if (GlobalMarketManager.Instance is not { isTransactionActive: false })
-            return;
-        else if (amount >= 1 && price >= LowestPrice)
+        // One trade at a time: while another runs, the press does nothing and the window stays.
+        else if (amount >= 1 && price >= LowestPrice && GlobalMarketManager.Instance is { isTransactionActive: false })
         {
             PutOnMarket(amount, amount * price);
             marketSaleWindow.Hide();
