@@ -8,7 +8,10 @@ public static partial class Templates
     // High enough for a hen's look-out to meet the bed.
     private const float BedHeight = 0.2f;
 
-    private static readonly ConditionalWeakTable<Model, Bounds[]> FittedBoxes = new();
+    // So high above the meadow that a click between a building's feet meets the footing before the ground, and no higher.
+    private const float FootingHeight = 0.02f;
+
+    private static readonly ConditionalWeakTable<Mesh, (Bounds Box, Surface Surface)[]> FittedBoxes = new();
 
     public static Template CropPlot { get; } = new("PlotPrefab", () =>
     {
@@ -28,31 +31,50 @@ public static partial class Templates
         return obstacle;
     }
 
-    /// <summary>What stands as it is drawn, so that a click meets it wherever it shows.</summary>
-    private static SceneObject Shell(Model model) =>
-        Obstacle(model, FittedBoxes.GetValue(model, Fitted).Select(box => new Collider { Center = box.Center, Size = box.Size }));
+    /// <summary>
+    /// What stands as it is drawn, so that a click meets it where it shows and passes on to what shows between its parts. Each
+    /// part that moves on its own, such as the sails, has boxes of its own that move with it. The ground that it stands over is
+    /// its own too, so that a click between a trestle's legs still opens it.
+    /// </summary>
+    private static SceneObject Shell(Model model)
+    {
+        var shell = Obstacle(model);
+        foreach (var view in shell.ComponentsBelow<MeshView>().ToList())
+        {
+            view.Owner.Layer = Layers.Obstacles;
+            view.Owner.With(FittedBoxes.GetValue(view.Mesh, Fitted)
+                .Select(fit => new Collider { Center = fit.Box.Center, Size = fit.Box.Size, Surface = fit.Surface }));
+        }
+
+        var foot = FittedBoxes.GetValue(model.Mesh!, Fitted)[0].Box;
+        return shell.With(new Collider
+        {
+            Center = foot.Center with { Y = foot.Min.Y + FootingHeight / 2 },
+            Size = foot.Size with { Y = FootingHeight },
+        });
+    }
 
     /// <summary>
-    /// A stack of boxes, each as wide and as deep as the model is at its height, so that a click meets what is drawn and passes on
-    /// where nothing is: over a garden, beside a roof, either side of a fence. Worked out once for each model, since a farm has
-    /// many of one fence.
+    /// A stack of boxes, each as wide and as deep as the mesh is at its height, so that queries meet what is drawn and pass on
+    /// where nothing is: over a garden, beside a roof, either side of a fence. Each holds the triangles that reach into it, which
+    /// a click has to meet. Worked out once for each mesh, since a farm has many of one fence.
     /// </summary>
-    private static Bounds[] Fitted(Model model) => [.. Tiers(model)];
+    private static (Bounds Box, Surface Surface)[] Fitted(Mesh mesh) => [.. Tiers(mesh)];
 
-    private static IEnumerable<Bounds> Tiers(Model model)
+    private static IEnumerable<(Bounds Box, Surface Surface)> Tiers(Mesh mesh)
     {
         const int Tiers = 6;
-        var triangles = model.Flatten().Select(vertex => vertex.Position).Chunk(3).ToArray();
-        var whole = Bounds.Around(triangles.SelectMany(corners => corners));
-        var height = whole.Size.Y / Tiers;
+        var triangles = mesh.Vertices.ToArray().Select(vertex => vertex.Position).Chunk(3).ToArray();
+        var height = mesh.Bounds.Size.Y / Tiers;
         for (var tier = 0; tier < Tiers; tier++)
         {
-            var (low, high) = (whole.Min.Y + tier * height, whole.Min.Y + (tier + 1) * height);
-            var slice = triangles.SelectMany(corners => Between(corners, low, high)).ToArray();
-            if (slice.Length == 0)
+            var (low, high) = (mesh.Bounds.Min.Y + tier * height, mesh.Bounds.Min.Y + (tier + 1) * height);
+            var within = triangles.Where(corners => Between(corners, low, high).Any()).ToArray();
+            if (within.Length == 0)
                 continue;
 
-            yield return Bounds.Around(slice);
+            var box = Bounds.Around(within.SelectMany(corners => Between(corners, low, high)));
+            yield return (box, new Surface([.. within.SelectMany(corners => corners)]));
         }
     }
 

@@ -5,6 +5,9 @@ public sealed class Collider : Component
 {
     private bool _isStale = true;
 
+    // Takes the world into the object's own space, where its surface lies.
+    private Matrix4x4 _inward;
+
     public Vector3 Center
     {
         get;
@@ -25,6 +28,12 @@ public sealed class Collider : Component
         }
     } = Vector3.One;
 
+    /// <summary>
+    /// Where a ray from the pointer meets it, if not anywhere in the box: the triangles of what is drawn there, which the box
+    /// holds. Other queries meet the whole box.
+    /// </summary>
+    public Surface? Surface { get; init; }
+
     internal Box Box { get; private set; }
 
     /// <summary>The cells under which the physics has filed this collider.</summary>
@@ -38,7 +47,13 @@ public sealed class Collider : Component
     {
         _isStale = false;
         Box = new Box(Owner.ToWorld(Center), Vector3.Abs(Size * Owner.Scale) / 2, Owner.Rotation);
+        if (Surface is not null)
+            Matrix4x4.Invert(Owner.World, out _inward);
     }
+
+    /// <summary>How far along the ray it is met, given that the ray enters its box that far along.</summary>
+    internal float? Meet(Ray ray, float entry) =>
+        Surface is null ? entry : Surface.Cast(Vector3.Transform(ray.Origin, _inward), Vector3.TransformNormal(ray.Direction, _inward));
 
     // A new collider is stale already, so nothing is reported before it is in the scene.
     internal override void OnMoved()

@@ -17,13 +17,14 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _overlaps = [];
     private readonly List<Hit> _hits = [];
 
-    /// <summary>The nearest collider along the ray.</summary>
+    /// <summary>The nearest collider along the ray, met on its surface where it has one.</summary>
     public Hit? CastRay(Ray ray, float length, Layers layers)
     {
         Hit? nearest = null;
         foreach (var collider in Along(ray, 0, length, layers))
         {
-            if (collider.Box.Cast(ray) is { } distance && distance <= (nearest?.Distance ?? length))
+            var reach = nearest?.Distance ?? length;
+            if (collider.Box.Cast(ray) is { } entry && entry <= reach && collider.Meet(ray, entry) is { } distance && distance <= reach)
                 nearest = new Hit(collider, ray.At(distance), distance);
         }
 

@@ -50,6 +50,33 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_ray_meets_a_collider_with_a_surface_only_on_its_triangles_however_its_object_stands()
+    {
+        // Half a square across the middle of a box much larger, as a sail is in the box of its sweep.
+        var sail = Scene.Add(new SceneObject());
+        sail.Attach(new Collider { Size = new Vector3(3), Surface = new Surface([new(-1, -1, 0), new(-1, 1, 0), new(1, -1, 0)]) });
+        for (var i = 0; i < 500; i++)
+        {
+            if (i % 50 == 0)
+            {
+                (sail.Position, sail.Rotation) = (RandomPoint(), Rotations.Euler(Dice.Between(0, 360), Dice.Between(0, 360), 0));
+                sail.LocalScale = new Vector3(Dice.Between(0.5f, 2), Dice.Between(0.5f, 2), Dice.Between(0.5f, 2));
+            }
+
+            // From either side, through a point of its plane.
+            var aim = new Vector3(Dice.Between(-1.5f, 1.5f), Dice.Between(-1.5f, 1.5f), 0);
+            var origin = sail.ToWorld(new Vector3(Dice.Between(-3, 3), Dice.Between(-3, 3), Dice.Between(2, 4) * (i % 2 * 2 - 1)));
+            var hit = Physics.CastRay(new Ray(origin, Vector3.Normalize(sail.ToWorld(aim) - origin)), 100, Layers.All);
+            var inside = Math.Min(Math.Min(aim.X + 1, aim.Y + 1), -(aim.X + aim.Y));
+
+            if (Math.Abs(inside) > Tolerance)
+                Assert.Equal(inside > 0, hit.HasValue);
+            if (hit is { } met)
+                Assert.Equal(0, Vector3.Distance(sail.ToWorld(aim), met.Point), Tolerance);
+        }
+    }
+
+    [Fact]
     public void A_sphere_meets_every_box_on_its_way_nearest_first()
     {
         var colliders = Scatter();
