@@ -8,6 +8,9 @@ public static partial class Templates
     // High enough for a hen's look-out to meet the bed.
     private const float BedHeight = 0.2f;
 
+    // Only the ground that it covers counts.
+    private const float FootprintHeight = 0.1f;
+
     private static readonly ConditionalWeakTable<Model, Bounds[]> FittedBoxes = new();
 
     public static Template CropPlot { get; } = new("PlotPrefab", () =>
@@ -21,16 +24,35 @@ public static partial class Templates
     /// <summary>The templates that rules ask for by name.</summary>
     public static IReadOnlyList<Template> Named => [CropPlot, Chicken, Cow];
 
-    private static SceneObject Obstacle(Model model, params IEnumerable<Collider> colliders)
+    /// <summary>A thing of one cell.</summary>
+    private static SceneObject Obstacle(Model model, params IEnumerable<Collider> colliders) => Obstacle(model, colliders, 1, 1);
+
+    /// <summary>A thing that takes up cells: what clicks meet of it, and the ground that it covers.</summary>
+    private static SceneObject Obstacle(Model model, IEnumerable<Collider> colliders, int width, int depth)
     {
-        var obstacle = model.ToObject().With(colliders);
+        var obstacle = model.ToObject().With(colliders.Append(Footprint(width, depth)));
         obstacle.Layer = Layers.Obstacles;
         return obstacle;
     }
 
+    /// <summary>
+    /// The cells that a thing covers, as the placement and the growers see it: nothing is built or grows where two of these
+    /// overlap, however the models are shaped.
+    /// </summary>
+    private static Collider Footprint(int width = 1, int depth = 1)
+    {
+        var footprint = Collider.Standing(width, FootprintHeight, depth);
+        footprint.Layer = Layers.Footprints;
+        return footprint;
+    }
+
     /// <summary>What stands as it is drawn, so that a click meets it wherever it shows.</summary>
-    private static SceneObject Shell(Model model) =>
-        Obstacle(model, FittedBoxes.GetValue(model, Fitted).Select(box => new Collider { Center = box.Center, Size = box.Size }));
+    private static SceneObject Shell(GridObjectType type, Model model)
+    {
+        var kind = GridObjectKind.Of(type);
+        var boxes = FittedBoxes.GetValue(model, Fitted).Select(box => new Collider { Center = box.Center, Size = box.Size });
+        return Obstacle(model, boxes, kind.Width, kind.Depth);
+    }
 
     /// <summary>
     /// A stack of boxes, each as wide and as deep as the model is at its height, so that a click meets what is drawn and passes on
