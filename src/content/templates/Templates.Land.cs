@@ -6,11 +6,12 @@ public static partial class Templates
 
     public static Template[] Grass { get; } = [.. Enumerable.Range(0, 3).Select(Tuft)];
 
-    public static Template Decor(string id) => new(id, () => Shell(DecorModels.Of(id)).With(new PlacedDecor()));
+    public static Template Decor(string id) => new(id, () => Shell(GridObjectType.Decor, DecorModels.Of(id)).With(new PlacedDecor()));
 
     private static Template WildTree(int type) => new($"Tree{type}", () =>
     {
-        var footing = new SceneObject("Footing") { Layer = Layers.Obstacles }.With(CellCollider());
+        // The footing keeps its size while the tree grows, and so does the footprint on it.
+        var footing = new SceneObject("Footing") { Layer = Layers.Obstacles }.With(CellCollider(), Footprint());
         return new SceneObject { Layer = Layers.Obstacles }
             .With(footing, TreeModels.Wild(type).ToObject().With(new WildTreeShape(footing)))
             .With(Outline(TreeModels.Wild(type)))

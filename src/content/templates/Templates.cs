@@ -11,6 +11,9 @@ public static partial class Templates
     // So high above the meadow that a click between a building's feet meets the footing before the ground, and no higher.
     private const float FootingHeight = 0.02f;
 
+    // Only the ground that it covers counts.
+    private const float FootprintHeight = 0.1f;
+
     private static readonly ConditionalWeakTable<Mesh, (Bounds Box, Surface Surface)[]> FittedBoxes = new();
 
     public static Template CropPlot { get; } = new("PlotPrefab", () =>
@@ -24,11 +27,26 @@ public static partial class Templates
     /// <summary>The templates that rules ask for by name.</summary>
     public static IReadOnlyList<Template> Named => [CropPlot, Chicken, Cow];
 
-    private static SceneObject Obstacle(Model model, params IEnumerable<Collider> colliders)
+    /// <summary>A thing of one cell.</summary>
+    private static SceneObject Obstacle(Model model, params IEnumerable<Collider> colliders) => Obstacle(model, colliders, 1, 1);
+
+    /// <summary>A thing that takes up cells: what clicks meet of it, and the ground that it covers.</summary>
+    private static SceneObject Obstacle(Model model, IEnumerable<Collider> colliders, int width, int depth)
     {
-        var obstacle = model.ToObject().With(colliders);
+        var obstacle = model.ToObject().With(colliders.Append(Footprint(width, depth)));
         obstacle.Layer = Layers.Obstacles;
         return obstacle;
+    }
+
+    /// <summary>
+    /// The cells that a thing covers, as the placement and the growers see it: nothing is built or grows where two of these
+    /// overlap, however the models are shaped.
+    /// </summary>
+    private static Collider Footprint(int width = 1, int depth = 1)
+    {
+        var footprint = Collider.Standing(width, FootprintHeight, depth);
+        footprint.Layer = Layers.Footprints;
+        return footprint;
     }
 
     /// <summary>
@@ -36,9 +54,10 @@ public static partial class Templates
     /// part that moves on its own, such as the sails, has boxes of its own that move with it. The ground that it stands over is
     /// its own too, so that a click between a trestle's legs still opens it.
     /// </summary>
-    private static SceneObject Shell(Model model)
+    private static SceneObject Shell(GridObjectType type, Model model)
     {
-        var shell = Obstacle(model);
+        var kind = GridObjectKind.Of(type);
+        var shell = Obstacle(model, [], kind.Width, kind.Depth);
         foreach (var view in shell.ComponentsBelow<MeshView>().ToList())
         {
             view.Owner.Layer = Layers.Obstacles;

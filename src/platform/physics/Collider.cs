@@ -34,6 +34,9 @@ public sealed class Collider : Component
     /// </summary>
     public Surface? Surface { get; init; }
 
+    /// <summary>A layer of its own in place of its object's, so that one object can answer two kinds of question.</summary>
+    public Layers? Layer { get; set; }
+
     internal Box Box { get; private set; }
 
     /// <summary>The cells under which the physics has filed this collider.</summary>
@@ -42,6 +45,8 @@ public sealed class Collider : Component
     /// <summary>A box that stands on its object's origin.</summary>
     public static Collider Standing(float width, float height, float depth) =>
         new() { Size = new Vector3(width, height, depth), Center = new Vector3(0, height / 2, 0) };
+
+    internal bool IsOn(Layers layers) => (layers & (Layer ?? Owner.Layer)) != 0;
 
     internal void Refresh()
     {

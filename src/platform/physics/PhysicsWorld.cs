@@ -109,7 +109,7 @@ public sealed class PhysicsWorld
         var count = 0;
         foreach (var collider in nearby)
         {
-            if (collider is { IsLive: true, Enabled: true } && (layers & collider.Owner.Layer) != 0 && collider.Box.Bounds.Meets(bounds))
+            if (collider is { IsLive: true, Enabled: true } && collider.IsOn(layers) && collider.Box.Bounds.Meets(bounds))
                 nearby[count++] = collider;
         }
 

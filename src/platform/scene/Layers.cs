@@ -1,6 +1,6 @@
 namespace Khutir.Platform;
 
-/// <summary>An object is on one layer; a physics query names all the layers that it wants to meet.</summary>
+/// <summary>An object is on one layer, and so are its colliders unless one has its own; a query names all the layers that it meets.</summary>
 [Flags]
 public enum Layers
 {
@@ -8,5 +8,8 @@ public enum Layers
     Default = 1,
     Obstacles = 2,
     Creatures = 4,
+
+    /// <summary>The ground that things take up, whatever their shapes, for the questions of room alone: All leaves it out.</summary>
+    Footprints = 8,
     All = Default | Obstacles | Creatures,
 }

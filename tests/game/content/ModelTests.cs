@@ -49,7 +49,8 @@ public sealed class ModelTests
         Assert.All(standing, shown =>
         {
             var drawn = Union(shown.ComponentsBelow<MeshView>().Where(view => IsShown(view.Owner)).Select(view => view.WorldBounds));
-            var boxes = shown.ComponentsBelow<Collider>().Where(collider => IsShown(collider.Owner)).Select(BoxOf).ToArray();
+            var boxes = shown.ComponentsBelow<Collider>().Where(collider => IsShown(collider.Owner) && collider.Layer != Layers.Footprints)
+                .Select(BoxOf).ToArray();
 
             // Only a footing that lies on the ground may stand out, so that its whole cell is easy to hit.
             Assert.All(boxes, box => Assert.True(

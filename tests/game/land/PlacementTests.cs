@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Khutir.Content;
 using Khutir.Harness;
 using static Khutir.Platform.InputEvent;
 
@@ -58,6 +60,69 @@ public sealed class PlacementTests : GameTest
         var writes = Network.WritesDuring(() => Game.Build("house", 0, 0));
 
         Assert.Equal((fits, fits), (writes.Count > 0, Saved.Keys("buildings").Length == 1));
+        Assert.False(Placement.IsBusy);
+    }
+
+    // An even side is tested at the edges of cells, half a cell from the middle of what stands there, where a slender model leaves a gap.
+    [Theory]
+    [InlineData("warehouse", 0, 0, "fence_picket", 0, 0)]
+    [InlineData("windmill", 0, 0, "fence_plank", 1, 0)]
+    [InlineData("silo", 0, 0, "scarecrow", 1, 1)]
+    [InlineData("pump", -1, 0, "lantern", 0, 0)]
+    [InlineData("cistern", 3, 3, "house", 0, 0)]
+    [InlineData("silo", 0, 3, "house", 0, 0)]
+    [InlineData("warehouse", 0, 4, "house", 0, 0)]
+    public void Nothing_is_built_over_what_stands_whatever_its_shape(string item, int x, int z, string standing, int atX, int atZ)
+    {
+        Saved.AddBuilding(standing, atX, atZ);
+        Game.Start();
+        Game.TurnCamera(0);
+
+        Assert.Empty(Network.WritesDuring(() => Game.Build(item, x, z)));
+        Assert.Single(Saved.Keys("buildings"));
+        Assert.False(Placement.IsBusy);
+    }
+
+    /// <summary>Everything that stands on a farm, as its records hold it: the collection, the type, and the turn.</summary>
+    public static TheoryData<string, string, int> Standing()
+    {
+        var standing = new TheoryData<string, string, int> { { "plots", Ids.None, 0 }, { "fruit_plots", Ids.None, 0 } };
+        var buildings = Enumerable.Range(0, GridObjectType.Garage - GridObjectType.Warehouse + 1)
+            .Select(index => GridObjectKind.Of(GridObjectType.Warehouse + index).Word);
+        foreach (var type in buildings.Concat(Catalogs.Decor.Select(decor => decor.decorID)))
+        {
+            standing.Add("buildings", type, 0);
+            standing.Add("buildings", type, 90);
+        }
+
+        foreach (var type in Enumerable.Range(0, Catalogs.Buildable.Count(item => item.gridID.IsSapling)))
+            standing.Add("trees", $"{type}", 0);
+        foreach (var type in Enumerable.Range(0, Templates.Grass.Length))
+            standing.Add("grass_data", $"{type}", 0);
+        return standing;
+    }
+
+    [Theory]
+    [MemberData(nameof(Standing))]
+    public void What_stands_refuses_every_placement_that_overlaps_its_cells_and_none_beside_them(string collection, string type, int yaw)
+    {
+        var (id, width, depth) = StoreAtCentre(collection, type, yaw);
+        Game.Start();
+        Game.TurnCamera(0);
+
+        // Nothing spreads meanwhile. Only a sapling, which grows by the clock, writes.
+        Time.Scale = 0;
+        var mistakes = new List<string>();
+        var writes = Network.WritesDuring(() =>
+        {
+            foreach (var item in Catalogs.Buildable)
+                mistakes.AddRange(TakeRound(item.gridID, "", width, depth));
+            foreach (var decor in Catalogs.Decor)
+                mistakes.AddRange(TakeRound(GridObjectType.Decor, decor.decorID, width, depth));
+        });
+
+        Assert.Empty(mistakes);
+        Assert.All(writes, write => Assert.EndsWith(id, write.Path));
         Assert.False(Placement.IsBusy);
     }
 
@@ -161,6 +226,55 @@ public sealed class PlacementTests : GameTest
         AssertCard("warehouse", $"Ще 500 місць і вихід на ринок\n{price} Монет\nКількість: 0 / 3", Tints.Impossible, isOpen: true);
         AssertCard("silo", "Максимум побудовано!", new Color(0.5f, 0.2f, 0.2f), isOpen: false);
         AssertCard("coop", $"Доступно з {ShopItem("coop").requiredLevel} лвл", Tints.Locked, isOpen: false);
+    }
+
+    /// <summary>
+    /// Drags a preview over every cell where its footprint overlaps or touches one of that size at the centre, and tells where it
+    /// shows the wrong colour. The pointer stays in the middle of the screen, and the camera moves.
+    /// </summary>
+    private List<string> TakeRound(GridObjectType item, string decorId, int width, int depth)
+    {
+        var kind = GridObjectKind.Of(item);
+        var (reachX, reachZ) = ((width + kind.Width) / 2f, (depth + kind.Depth) / 2f);
+        var middle = Screen.Size / 2;
+        var mistakes = new List<string>();
+        Placement.StartPlacementCustom(item, decorId);
+        Game.LookAt(0, 0);
+        Game.Click(middle);
+        Game.Post(new Down(0, middle));
+        for (var x = -MathF.Ceiling(reachX); x <= MathF.Ceiling(reachX); x++)
+        {
+            for (var z = -MathF.Ceiling(reachZ); z <= MathF.Ceiling(reachZ); z++)
+            {
+                Game.LookAt(x, z);
+                Game.Step();
+                var isFree = Math.Abs(x) >= reachX || Math.Abs(z) >= reachZ;
+                if (Placement.isPlaceable != isFree || Placement.currentPreview!.Position != new Vector3(x, 0.5f, z))
+                    mistakes.Add($"{(decorId.Length > 0 ? decorId : kind.Word)} at ({x}, {z}) is {(isFree ? "refused" : "allowed")}");
+            }
+        }
+
+        // Let go over the centre, which throws the preview away.
+        Game.LookAt(0, 0);
+        Game.Step();
+        Game.Post(new Up(0, middle));
+        return mistakes;
+    }
+
+    /// <summary>Stores a thing at the centre, and gives its id and the cells that it covers along x and along z.</summary>
+    private (string Id, int Width, int Depth) StoreAtCentre(string collection, string type, int yaw)
+    {
+        var kind = collection == "buildings" ? GridObjectKind.OfWord(type) : null;
+        var id = collection switch
+        {
+            "buildings" => Saved.AddBuilding(type, 0, 0, yaw),
+            "plots" => Saved.AddPlot(0, 0),
+            "fruit_plots" => Saved.AddFruitPlot(0, 0),
+            "trees" => Saved.AddTree(0, 0, int.Parse(type, CultureInfo.InvariantCulture)),
+            _ => Saved.AddGrass(0, 0, int.Parse(type, CultureInfo.InvariantCulture)),
+        };
+        var (width, depth) = (kind?.Width ?? 1, kind?.Depth ?? 1);
+        return yaw % 180 == 0 ? (id, width, depth) : (id, depth, width);
     }
 
     private void AssertCard(string item, string ending, Color tint, bool isOpen)

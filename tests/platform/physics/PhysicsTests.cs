@@ -23,6 +23,10 @@ public sealed class PhysicsTests : EngineTest
         Assert.False(IsAt(far));
 
         collider.Owner.Layer = Layers.Default;
+        collider.Layer = Layers.Footprints;
+        Assert.Equal((false, true), (IsAt(far), IsAt(far, Layers.Footprints)));
+
+        collider.Layer = null;
         parent.Active = false;
         Assert.False(IsAt(far));
 

@@ -13,8 +13,8 @@ public sealed class GrassSpawner : Singleton<GrassSpawner>
     /// <summary>The grass keeps to this square, however far the land is expanded.</summary>
     public float gridRadius = 9;
 
-    /// <summary>Always the obstacles once the grower has started, whatever the scene gave it.</summary>
-    public Layers obstacleLayer = Layers.Obstacles;
+    /// <summary>Always the footprints once the grower has started, whatever the scene gave it.</summary>
+    public Layers obstacleLayer = Layers.Footprints;
 
     /// <summary>The tufts that have grown since the start. The limit counts the loaded ones too.</summary>
     public readonly List<SceneObject> spawnedGrassList = [];
@@ -45,7 +45,7 @@ public sealed class GrassSpawner : Singleton<GrassSpawner>
 
     protected override void OnStart()
     {
-        obstacleLayer = Layers.Obstacles;
+        obstacleLayer = Layers.Footprints;
         Run(AutoGrowGrassRoutine());
     }
 }

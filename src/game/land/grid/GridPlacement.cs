@@ -12,6 +12,8 @@ public sealed partial class GridPlacement : Singleton<GridPlacement>, IUpdatable
     public float gridBoundRadius = 9;
     public required Template plotPrefab;
     public Layers groundLayer;
+
+    /// <summary>Where the cells that things take up are found: by their footprints, whatever their shapes.</summary>
     public Layers obstacleLayer;
 
     public GridObjectType chosenObjectType;
@@ -68,7 +70,7 @@ public sealed partial class GridPlacement : Singleton<GridPlacement>, IUpdatable
         if (obstacleLayer != Layers.None)
             return;
 
-        obstacleLayer = Layers.Obstacles;
+        obstacleLayer = Layers.Footprints;
         Log.Info("[Захист Сітки] Шари перешкод автоматично відновлено на Obstacles.");
     }
 
