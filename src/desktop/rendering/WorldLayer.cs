@@ -164,7 +164,9 @@ internal sealed class WorldLayer
         Draw(_solids, within);
     }
 
-    // Depth goes first, so that only the nearest surface is blended and a model's insides do not show through it.
+    // Depth goes first, so that only the nearest surface is blended and a model's insides do not show through it. The colour then
+    // leaves a depth a step nearer, which it would have to beat, so that no pixel is blended twice: with four samples, the software
+    // rasteriser also draws on the row below an area and the column left of it, which were not cleared.
     private void DrawGhosts(Frustum? within)
     {
         _shader.Set("ghostliness", 1f);
@@ -172,7 +174,12 @@ internal sealed class WorldLayer
         Draw(_ghosts, within);
         _gl.ColorMask(true, true, true, true);
         _gl.Enable(EnableCap.Blend);
+        _gl.Enable(EnableCap.PolygonOffsetFill);
+        _gl.PolygonOffset(0, -1);
+        _gl.DepthFunc(DepthFunction.Less);
         Draw(_ghosts, within);
+        _gl.DepthFunc(DepthFunction.Lequal);
+        _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.Disable(EnableCap.Blend);
     }
 

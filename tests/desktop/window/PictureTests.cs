@@ -1,5 +1,7 @@
+using Khutir.Game;
 using Khutir.Harness;
 using Silk.NET.OpenGL;
+using static Khutir.Platform.InputEvent;
 
 namespace Khutir.Desktop.Tests;
 
@@ -16,6 +18,9 @@ public sealed class PictureTests(VirtualDisplay display) : IClassFixture<Virtual
     // The windmill stands here, and a bed is then built where it stood.
     private const float MillX = -0.5f, MillZ = 7.5f;
 
+    // A free cell, on which a bed's preview is held while the pump's sails turn nearby, and a sapling then springs up.
+    private const float FreeX = -2, FreeZ = 6;
+
     private static readonly (string Name, Action<TestGame> Act)[] Moments =
     [
         ("the farm at rest, animals and sails moving", _ => { }),
@@ -26,8 +31,26 @@ public sealed class PictureTests(VirtualDisplay display) : IClassFixture<Virtual
             game.Press("WindmillMenu/DeleteButton");
         }),
         ("a bed built where it stood", game => game.Build("plot", 0, 8)),
+        ("a bed's preview held on a free cell", game =>
+        {
+            game.Press("ShopButton");
+            game.Press("build_square_button_plot");
+            game.Tap(FreeX, FreeZ);
+            game.Post(new Down(0, FreeCell));
+        }),
+
+        // The sapling is small: most of the preview is drawn again for its colour alone.
+        ("the preview turned red by a sapling under it", _ =>
+            TreeGrowth.Plant(Store.treePrefabs[0].Spawn(new Vector3(FreeX, FarmGrid.GroundHeight, FreeZ)), "tree_12345", 0)),
+        ("the preview let go on red", game =>
+        {
+            Assert.False(Placement.isPlaceable);
+            game.Post(new Up(0, FreeCell));
+        }),
         ("the shop open over the farm", game => game.Press("ShopButton")),
     ];
+
+    private static Vector2 FreeCell => Camera.Main!.ToScreen(new Vector3(FreeX, FarmGrid.GroundHeight, FreeZ));
 
     [Fact]
     public void Drawing_only_what_changed_gives_the_pictures_of_drawing_everything()
