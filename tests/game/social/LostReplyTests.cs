@@ -127,22 +127,34 @@ public sealed class LostReplyTests : MarketTest
         AssertEnded("buy", tells: false);
     }
 
-    [Fact]
-    public void A_listing_killed_before_its_offer_was_stored_leaves_the_goods_where_they_were()
+    /// <summary>
+    /// The offer is on its way when the game is killed, and may arrive before or after the next start has looked for it: the listing
+    /// stands once either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listing_killed_before_its_offer_arrived_stands_once_after_the_next_start(bool arrivesLate)
     {
+        const string Offer = "PUT global_market/lot_";
         List();
-        using (Network.Hold("PUT global_market/lot_"))
+        using (Network.Hold(Offer))
         {
             Game.Press("ConfirmSaleButton");
             Game.Play(seconds: 0.1);
             Game.Quit();
         }
 
+        var offer = Network.Sent(Offer)[0];
         Game.Start();
         Game.Settle();
-        Assert.Empty(StoredLots);
-        AssertHas(Ids.Wood, 10);
-        Assert.Equal(("null", "null"), (Saved["market_slots"], Saved[MarketTrade.Node]));
+        if (arrivesLate)
+            Game.Database[offer.Path] = offer.Body!;
+
+        var lotId = Assert.Single(StoredLots);
+        Assert.Equal((3, Game.Database[$"global_market/{lotId}"]), (Stored(lotId).amount, Saved[$"market_slots/{lotId}"]));
+        AssertHas(Ids.Wood, 7);
+        Assert.Equal("null", Saved[MarketTrade.Node]);
     }
 
     /// <summary>A write or a read that the server will never allow ends the trade, which the next start takes up again.</summary>

@@ -26,31 +26,36 @@ public sealed partial class GlobalMarketManager
         var trade = MarketTrade.Begin(MarketTrade.Buying, lotId, sellerId, resId, amount, totalPrice);
         var noted = Note(trade, insists: false);
         yield return noted;
-        if (!noted.Succeeded)
-        {
+        if (noted.Succeeded)
+            yield return Run(Buy(trade, tells: true));
+        else
             Tell(NotFinished);
-            yield break;
-        }
+    }
 
+    /// <summary>Marks the offer, which counts as done when this buyer's mark is on it already, and pays for it.</summary>
+    private IEnumerator<Wait> Buy(MarketTrade trade, bool tells)
+    {
         var mark = Mark(trade, isSold: true);
         yield return mark;
         if (!mark.Succeeded)
         {
             yield return Forget(trade);
-            Tell(mark.Reply.IsFinal ? NotFinished : "Товар уже викуплено іншим гравцем!");
+            if (tells)
+                Tell(mark.Reply.IsFinal ? NotFinished : "Товар уже викуплено іншим гравцем!");
             yield break;
         }
 
-        if (!Ledger.HasEnoughResource(Ids.Gold, totalPrice))
+        if (!Ledger.HasEnoughResource(Ids.Gold, trade.totalGoldPrice))
         {
-            Tell(NotEnoughGold);
+            if (tells)
+                Tell(NotEnoughGold);
             yield return Run(Unmark(trade));
             yield break;
         }
 
         // The gold is set aside at once, so that nothing else spends it, but stays on the server until the seller has it.
-        Ledger.AddResourceLocally(Ids.Gold, -totalPrice);
-        yield return Run(CompletePurchase(trade, tells: true));
+        Ledger.AddResourceLocally(Ids.Gold, -trade.totalGoldPrice);
+        yield return Run(CompletePurchase(trade, tells));
     }
 
     /// <summary>Once the offer bears the buyer's mark, the purchase goes on to its end from wherever it was left.</summary>

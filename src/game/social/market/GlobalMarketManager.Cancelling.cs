@@ -21,14 +21,17 @@ public sealed partial class GlobalMarketManager
         var trade = MarketTrade.Begin(MarketTrade.Cancelling, lotId, Store.localPlayerId, resId, amount, totalGoldPrice: 0);
         var noted = Note(trade, insists: false);
         yield return noted;
-        if (!noted.Succeeded)
-        {
+        if (noted.Succeeded)
+            yield return Run(Cancel(trade, tells: true));
+        else
             Tell(NotCancelled);
-            yield break;
-        }
+    }
 
-        var removal = Store.Revise(MarketOffer.Url(lotId), record =>
-            MarketOffer.Read(lotId, record) is { isSold: false } offer && offer.Offers(trade.sellerId, trade.resourceID, amount)
+    /// <summary>Removes the offer while no buyer has marked it, and brings the goods back.</summary>
+    private IEnumerator<Wait> Cancel(MarketTrade trade, bool tells)
+    {
+        var removal = Store.Revise(MarketOffer.Url(trade.lotID), record =>
+            MarketOffer.Read(trade.lotID, record) is { isSold: false } offer && offer.Offers(trade.sellerId, trade.resourceID, trade.amount)
                 ? Json.Null
                 : (Json?)null);
         yield return removal;
@@ -45,12 +48,13 @@ public sealed partial class GlobalMarketManager
         if (isRemoved)
         {
             yield return Run(CompleteCancel(trade));
-            Tell("Лот скасовано! Товар повернено на склад.");
+            if (tells)
+                Tell("Лот скасовано! Товар повернено на склад.");
             yield break;
         }
 
         yield return Forget(trade);
-        if (!removal.Succeeded && !FirebaseManager.WasRefused(removal))
+        if (tells && !removal.Succeeded && !FirebaseManager.WasRefused(removal))
             Tell(NotCancelled);
     }
 

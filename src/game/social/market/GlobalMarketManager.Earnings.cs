@@ -68,10 +68,15 @@ public sealed partial class GlobalMarketManager
         var trade = MarketTrade.Begin(MarketTrade.Claiming, lotId, Store.localPlayerId, resId: "", amount: 0, gold);
         var noted = Note(trade, insists: false);
         yield return noted;
-        if (!noted.Succeeded)
-            yield break;
+        if (noted.Succeeded)
+            yield return Run(TakeGold(trade, claimed));
+    }
 
-        var removal = Store.Revise(EntryUrl(Store.localPlayerId, lotId), present => IsSame(present) ? Json.Null : (Json?)null);
+    /// <summary>Removes the entry while it holds what the claim counted, and adds its gold.</summary>
+    private IEnumerator<Wait> TakeGold(MarketTrade trade, List<int> claimed)
+    {
+        var removal = Store.Revise(
+            EntryUrl(trade.sellerId, trade.lotID), present => GoldIn(present) == trade.totalGoldPrice ? Json.Null : (Json?)null);
         yield return removal;
         if (!removal.Succeeded)
         {
@@ -80,9 +85,7 @@ public sealed partial class GlobalMarketManager
         }
 
         yield return Run(Finish(trade));
-        claimed.Add(gold);
-
-        bool IsSame(string present) => GoldIn(present) == gold && Reading.Field(present, TradeField) == Reading.Field(entry.Text, TradeField);
+        claimed.Add(trade.totalGoldPrice);
     }
 
     /// <summary>Adds to the entry, since an offer's key may be drawn again before its seller has claimed the earlier sale.</summary>

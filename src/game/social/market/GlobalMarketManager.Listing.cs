@@ -13,7 +13,9 @@ public sealed partial class GlobalMarketManager
         // No key that stands in the chest, so that an entry always speaks of the offer under its key now.
         var chest = Store.ReadSurely(Store.PlayerUrl(EarningsNode));
         yield return chest;
-        var trade = MarketTrade.Begin(MarketTrade.Listing, "", terms.sellerId, terms.resourceID, terms.amount, terms.totalGoldPrice);
+        var trade = MarketTrade.Begin(MarketTrade.Listing, "", terms.sellerId, terms.resourceID, terms.amount, terms.totalGoldPrice)
+            with
+        { sellerFarmName = terms.sellerFarmName, resourceDisplayName = terms.resourceDisplayName };
         var taken = chest.Succeeded ? Reading.NestedRecords(chest.Text, prefix: "").Select(entry => entry.Id).ToHashSet() : null;
         string? listed = null;
         if (taken is not null)
@@ -21,7 +23,7 @@ public sealed partial class GlobalMarketManager
             yield return Run(Store.StoreUnderNewKey(
                 MarketOffer.Node,
                 MarketOffer.KeyPrefix,
-                lotId => (terms with { lotID = lotId }).ToJson(),
+                lotId => (trade with { lotID = lotId }).Offer.ToJson(),
                 lotId => listed = lotId,
                 isFree: lotId => !taken.Contains(lotId),
                 beforeWriting: TryKey,
@@ -56,9 +58,28 @@ public sealed partial class GlobalMarketManager
                 yield return ClearSlot(trade.sellerId, trade.lotID);
             trade = trade with { lotID = lotId };
             yield return Note(trade);
-            yield return Store.Revise(Store.PlayerUrl(MarketOffer.SlotPath(lotId)), _ => (terms with { lotID = lotId }).ToJson(), insists: true);
+            yield return StoreSlot(trade);
         }
     }
+
+    /// <summary>After a crash: the offer is written again under its key, unless somebody else's offer has taken it meanwhile.</summary>
+    private IEnumerator<Wait> Relist(MarketTrade trade)
+    {
+        yield return StoreSlot(trade);
+        var offer = Store.Revise(
+            MarketOffer.Url(trade.lotID),
+            record => IsListed(trade, record) ? new Json(record) : Reading.IsAbsent(record) ? trade.Offer.ToJson() : (Json?)null,
+            insists: true,
+            showsWrite: record => IsListed(trade, record));
+        yield return offer;
+        if (offer.Succeeded)
+            yield return Run(CompleteListing(trade, goodsAside: 0));
+        else if (FirebaseManager.WasRefused(offer))
+            yield return Run(UndoListing(trade));
+    }
+
+    private static WebRequest StoreSlot(MarketTrade trade) =>
+        Store.Revise(Store.PlayerUrl(MarketOffer.SlotPath(trade.lotID)), _ => trade.Offer.ToJson(), insists: true);
 
     private IEnumerator<Wait> CompleteListing(MarketTrade trade, int goodsAside) => Finish(trade, goodsAside);
 

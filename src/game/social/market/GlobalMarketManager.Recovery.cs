@@ -38,23 +38,31 @@ public sealed partial class GlobalMarketManager
         _ => Finish(trade),
     };
 
-    /// <summary>The shared part was under way: the documents tell how far it came.</summary>
+    /// <summary>
+    /// The shared part was under way: the documents tell how far it came, and it goes on from there. A write that the crash left on
+    /// its way may still arrive, so a step is done again rather than given up: of the two, one takes effect and the other finds it.
+    /// </summary>
     private IEnumerator<Wait> TakeUp(MarketTrade trade)
     {
-        var read = Store.ReadSurely(trade.kind == MarketTrade.Claiming ? EntryUrl(trade.sellerId, trade.lotID) : MarketOffer.Url(trade.lotID));
+        var isClaim = trade.kind == MarketTrade.Claiming;
+        var read = Store.ReadSurely(isClaim ? EntryUrl(trade.sellerId, trade.lotID) : MarketOffer.Url(trade.lotID));
         yield return read;
         if (!read.Succeeded)
             yield break;
 
+        var offer = MarketOffer.Read(trade.lotID, read.Text);
         var isGone = Reading.IsAbsent(read.Text);
         switch (trade.kind)
         {
-            case MarketTrade.Buying when IsMarkedBy(trade, Store.localPlayerId, read.Text):
-                Ledger.AddResourceLocally(Ids.Gold, -trade.totalGoldPrice);
-                yield return Run(CompletePurchase(trade, tells: false));
+            case MarketTrade.Buying when IsOnCard(trade, offer) && (offer.IsSoldTo(Store.localPlayerId)
+                || !offer.isSold && Ledger.HasFreeSpaceForResourceCustom(trade.resourceID, trade.amount)):
+                yield return Run(Buy(trade, tells: false));
                 break;
-            case MarketTrade.Listing when IsListed(trade, read.Text):
+            case MarketTrade.Listing when IsOnCard(trade, offer):
                 yield return Run(CompleteListing(trade, goodsAside: 0));
+                break;
+            case MarketTrade.Cancelling when IsOnCard(trade, offer) && !offer.isSold:
+                yield return Run(Cancel(trade, tells: false));
                 break;
             case MarketTrade.Listing or MarketTrade.Cancelling when isGone:
                 var entry = ReadEntry(trade);
@@ -65,7 +73,7 @@ public sealed partial class GlobalMarketManager
                 // A listing whose price waits in the chest was sold; a cancellation was beaten by a buyer.
                 var wasBought = GoldIn(entry.Text) > 0;
                 if (trade.kind == MarketTrade.Listing)
-                    yield return Run(wasBought ? CompleteListing(trade, goodsAside: 0) : UndoListing(trade));
+                    yield return Run(wasBought ? CompleteListing(trade, goodsAside: 0) : Relist(trade));
                 else if (wasBought)
                     yield return Forget(trade);
                 else
@@ -73,6 +81,9 @@ public sealed partial class GlobalMarketManager
                 break;
             case MarketTrade.Claiming when isGone:
                 yield return Run(Finish(trade));
+                break;
+            case MarketTrade.Claiming:
+                yield return Run(TakeGold(trade, claimed: []));
                 break;
             case MarketTrade.Listing:
                 yield return Run(UndoListing(trade));

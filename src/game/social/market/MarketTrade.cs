@@ -34,7 +34,15 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
     /// <summary>While clearing: the seller's reserved count as the purchase read it before lowering it.</summary>
     public int reservedBefore { get; init; } = Unknown;
 
+    /// <summary>For a listing: the names that its offer shows, so that a start can write the offer again.</summary>
+    public string sellerFarmName { get; init; } = "";
+
+    public string resourceDisplayName { get; init; } = "";
+
     public string Path => $"{Node}/{tradeId}";
+
+    /// <summary>The offer that a listing puts on the market.</summary>
+    public MarketOffer Offer => new(lotID, sellerId, sellerFarmName, resourceID, resourceDisplayName, amount, totalGoldPrice);
 
     public bool IsSettling => step == Settling;
 
@@ -71,6 +79,8 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
             goldBefore = Reading.WholeNumber(Field("goldBefore")) ?? Unknown,
             goodsBefore = Reading.WholeNumber(Field("goodsBefore")) ?? Unknown,
             reservedBefore = Reading.WholeNumber(Field("reservedBefore")) ?? Unknown,
+            sellerFarmName = Reading.QuotedField(record, "sellerFarmName") ?? "",
+            resourceDisplayName = Reading.QuotedField(record, "resourceDisplayName") ?? "",
         };
         var isSound = Ids.IsWellFormed(tradeId) && Ids.IsWellFormed(trade.lotID) && Ids.IsWellFormed(trade.sellerId)
             && trade.kind is Buying or Listing or Cancelling or Claiming && trade.step is Begun or Settling or Clearing
@@ -92,5 +102,6 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
         ("totalGoldPrice", totalGoldPrice),
         .. step != Begun ? [("goldBefore", (Json)goldBefore), ("goodsBefore", goodsBefore)] : Array.Empty<(string, Json)>(),
         .. step == Clearing ? [("reservedBefore", (Json)reservedBefore)] : Array.Empty<(string, Json)>(),
+        .. kind == Listing ? [("sellerFarmName", (Json)sellerFarmName), ("resourceDisplayName", resourceDisplayName)] : Array.Empty<(string, Json)>(),
     ]);
 }
