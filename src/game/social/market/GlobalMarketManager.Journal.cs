@@ -14,14 +14,18 @@ public sealed partial class GlobalMarketManager
 
     /// <summary>
     /// Stores the trade's change of the player's gold and goods, of which <paramref name="goldAside"/> and
-    /// <paramref name="goodsAside"/> are already made here, to keep them from being spent meanwhile. When the note can't be
-    /// written, nothing is stored, and the trade waits for the next start.
+    /// <paramref name="goodsAside"/> are already made here, to keep them from being spent meanwhile, and waits until the server
+    /// holds the counts, since the trade is forgotten next. When the note can't be written, nothing is stored, and the trade waits
+    /// for the next start.
     /// </summary>
     private static IEnumerator<Wait> Settle(MarketTrade trade, Outcome settled, int goldAside = 0, int goodsAside = 0)
     {
         if (trade.IsSettling)
         {
-            SettleAgain(trade);
+            // After a crash: what the counts that the start read still show as they were is stored now.
+            var isGoldLeft = Ledger.GetResourceBalanceCustom(Ids.Gold) == trade.goldBefore;
+            var areGoodsLeft = trade.GoodsChange != 0 && Ledger.GetResourceBalanceCustom(trade.resourceID) == trade.goodsBefore;
+            yield return StoreChanges(trade, isGoldLeft ? trade.GoldChange : 0, areGoodsLeft ? trade.GoodsChange : 0);
             settled.IsDone = true;
             yield break;
         }
@@ -43,7 +47,7 @@ public sealed partial class GlobalMarketManager
             if (Before(settling) != (settling.goldBefore, settling.goodsBefore))
                 continue;
 
-            StoreChanges(trade.GoldChange - goldAside, trade.GoodsChange - goodsAside);
+            yield return StoreChanges(trade, trade.GoldChange - goldAside, trade.GoodsChange - goodsAside);
             settled.IsDone = true;
             yield break;
         }
@@ -51,13 +55,25 @@ public sealed partial class GlobalMarketManager
         (int, int) Before(MarketTrade noted) => (
             Ledger.GetResourceBalanceCustom(Ids.Gold) - goldAside,
             noted.GoodsChange == 0 ? 0 : Ledger.GetResourceBalanceCustom(noted.resourceID) - goodsAside);
+    }
 
-        void StoreChanges(int gold, int goods)
+    /// <summary>
+    /// Makes the changes here, and has the server hold the counts that result, however long the line is down. Over once it does.
+    /// </summary>
+    private static Wait StoreChanges(MarketTrade trade, int gold, int goods)
+    {
+        List<WebRequest> stores = [];
+        if (trade.GoldChange != 0)
+            stores.Add(StoreCount(Ids.Gold, gold));
+        if (trade.GoodsChange != 0)
+            stores.Add(StoreCount(trade.resourceID, goods));
+        return Wait.Until(() => stores.TrueForAll(store => store.IsOver));
+
+        static WebRequest StoreCount(string id, int change)
         {
-            if (trade.GoldChange != 0)
-                Ledger.ChangeAndStoreExactly(Ids.Gold, gold);
-            if (trade.GoodsChange != 0)
-                Ledger.ChangeAndStoreExactly(trade.resourceID, goods);
+            Ledger.AddResourceLocally(id, change);
+            var count = Ledger.GetResourceBalanceCustom(id);
+            return Store.Revise(Store.PlayerUrl($"resources/{id}"), _ => count, insists: true);
         }
     }
 
@@ -74,12 +90,4 @@ public sealed partial class GlobalMarketManager
         yield return Forget(trade);
     }
 
-    /// <summary>After a crash: stores what a settling trade had not stored yet, as the counts that the start read show.</summary>
-    private static void SettleAgain(MarketTrade trade)
-    {
-        if (trade.GoldChange != 0 && Ledger.GetResourceBalanceCustom(Ids.Gold) == trade.goldBefore)
-            Ledger.ChangeAndStoreExactly(Ids.Gold, trade.GoldChange);
-        if (trade.GoodsChange != 0 && Ledger.GetResourceBalanceCustom(trade.resourceID) == trade.goodsBefore)
-            Ledger.ChangeAndStoreExactly(trade.resourceID, trade.GoodsChange);
-    }
 }
