@@ -21,16 +21,8 @@ public sealed partial class GlobalMarketManager
             Run(Transact(ExecuteSecureBuyRoutineCustom(sellerId, lotId, resId, amount, totalPrice)));
     }
 
-    public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice)
-    {
-        var trade = MarketTrade.Begin(MarketTrade.Buying, lotId, sellerId, resId, amount, totalPrice);
-        var noted = Note(trade, insists: false);
-        yield return noted;
-        if (noted.Succeeded)
-            yield return Run(Buy(trade, tells: true));
-        else
-            Tell(NotFinished);
-    }
+    public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice) =>
+        Open(MarketTrade.Begin(MarketTrade.Buying, lotId, sellerId, resId, amount, totalPrice), Buy, NotFinished);
 
     /// <summary>Marks the offer, which counts as done when this buyer's mark is on it already, and pays for it.</summary>
     private IEnumerator<Wait> Buy(MarketTrade trade, bool tells)

@@ -16,16 +16,8 @@ public sealed partial class GlobalMarketManager
             Tell("Недостатньо місця на складі, щоб забрати товар!");
     }
 
-    public IEnumerator<Wait> ExecuteCancelLotRoutineCustom(string lotId, string resId, int amount)
-    {
-        var trade = MarketTrade.Begin(MarketTrade.Cancelling, lotId, Store.localPlayerId, resId, amount, totalGoldPrice: 0);
-        var noted = Note(trade, insists: false);
-        yield return noted;
-        if (noted.Succeeded)
-            yield return Run(Cancel(trade, tells: true));
-        else
-            Tell(NotCancelled);
-    }
+    public IEnumerator<Wait> ExecuteCancelLotRoutineCustom(string lotId, string resId, int amount) =>
+        Open(MarketTrade.Begin(MarketTrade.Cancelling, lotId, Store.localPlayerId, resId, amount, totalGoldPrice: 0), Cancel, NotCancelled);
 
     /// <summary>Removes the offer while no buyer has marked it, and brings the goods back.</summary>
     private IEnumerator<Wait> Cancel(MarketTrade trade, bool tells)

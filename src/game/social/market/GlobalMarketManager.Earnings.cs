@@ -66,10 +66,7 @@ public sealed partial class GlobalMarketManager
             yield break;
 
         var trade = MarketTrade.Begin(MarketTrade.Claiming, lotId, Store.localPlayerId, resId: "", amount: 0, gold);
-        var noted = Note(trade, insists: false);
-        yield return noted;
-        if (noted.Succeeded)
-            yield return Run(TakeGold(trade, claimed));
+        yield return Run(Open(trade, (claim, _) => TakeGold(claim, claimed)));
     }
 
     /// <summary>Removes the entry while it holds what the claim counted, and adds its gold.</summary>

@@ -9,6 +9,20 @@ public sealed partial class GlobalMarketManager
     /// <summary>Notes the trade. A failure that does not insist means that nothing of it has happened yet.</summary>
     private static WebRequest Note(MarketTrade trade, bool insists = true) => Store.Revise(NoteUrl(trade), _ => trade.ToJson(), insists);
 
+    /// <summary>
+    /// Notes a new trade and takes its steps, which hear whether they are to tell the player how it went. When the note can't be
+    /// written, nothing of the trade has happened.
+    /// </summary>
+    private IEnumerator<Wait> Open(MarketTrade trade, Func<MarketTrade, bool, IEnumerator<Wait>> steps, string? failure = null)
+    {
+        var noted = Note(trade, insists: false);
+        yield return noted;
+        if (noted.Succeeded)
+            yield return Run(steps(trade, true));
+        else if (failure is not null)
+            Tell(failure);
+    }
+
     /// <summary>The trade has ended. Until this is stored, a start takes it up again, which changes nothing twice.</summary>
     private static WebRequest Forget(MarketTrade trade) => Store.Revise(NoteUrl(trade), _ => Json.Null, insists: true);
 
