@@ -24,22 +24,26 @@ public sealed partial class GlobalMarketManager
     public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice) =>
         Open(MarketTrade.Begin(MarketTrade.Buying, lotId, sellerId, resId, amount, totalPrice), Buy, NotFinished);
 
-    /// <summary>Marks the offer, which counts as done when this buyer's mark is on it already, and pays for it.</summary>
-    private IEnumerator<Wait> Buy(MarketTrade trade, bool tells)
+    /// <summary>
+    /// Marks the offer, which counts as done when this buyer's mark is on it already, and pays for it. A purchase that a start takes
+    /// up after a crash tells the player nothing, and insists on each step, since a write that the crash left on its way may still
+    /// arrive: given up, it could arrive after.
+    /// </summary>
+    private IEnumerator<Wait> Buy(MarketTrade trade, bool isTakenUp)
     {
-        var mark = Mark(trade, isSold: true);
+        var mark = Mark(trade, isSold: true, insists: isTakenUp);
         yield return mark;
         if (!mark.Succeeded)
         {
             yield return Forget(trade);
-            if (tells)
+            if (!isTakenUp)
                 Tell(mark.Reply.IsFinal ? NotFinished : "Товар уже викуплено іншим гравцем!");
             yield break;
         }
 
         if (!Ledger.HasEnoughResource(Ids.Gold, trade.totalGoldPrice))
         {
-            if (tells)
+            if (!isTakenUp)
                 Tell(NotEnoughGold);
             yield return Run(Unmark(trade));
             yield break;
@@ -47,20 +51,20 @@ public sealed partial class GlobalMarketManager
 
         // The gold is set aside at once, so that nothing else spends it, but stays on the server until the seller has it.
         Ledger.AddResourceLocally(Ids.Gold, -trade.totalGoldPrice);
-        yield return Run(CompletePurchase(trade, tells));
+        yield return Run(CompletePurchase(trade, isTakenUp));
     }
 
     /// <summary>Once the offer bears the buyer's mark, the purchase goes on to its end from wherever it was left.</summary>
-    private IEnumerator<Wait> CompletePurchase(MarketTrade trade, bool tells)
+    private IEnumerator<Wait> CompletePurchase(MarketTrade trade, bool isTakenUp)
     {
         if (trade.step == MarketTrade.Begun)
         {
-            var payment = Credit(trade);
+            var payment = Credit(trade, insists: isTakenUp);
             yield return payment;
             if (!payment.Succeeded)
             {
                 Ledger.AddResourceLocally(Ids.Gold, trade.totalGoldPrice);
-                if (tells)
+                if (!isTakenUp)
                     Tell(NotFinished);
                 if (!payment.Reply.IsFinal)
                     yield return Run(Unmark(trade));
@@ -90,14 +94,14 @@ public sealed partial class GlobalMarketManager
             yield break;
 
         yield return Forget(trade);
-        if (tells)
+        if (!isTakenUp)
             Tell("Товар успішно куплено на біржі!");
     }
 
     /// <summary>The take-back outlasts any outage, since an offer that stays marked has cost its seller the goods for nothing.</summary>
     private IEnumerator<Wait> Unmark(MarketTrade trade)
     {
-        var unmark = Mark(trade, isSold: false);
+        var unmark = Mark(trade, isSold: false, insists: true);
         yield return unmark;
 
         // Refused, it bears no mark of this buyer's: one was never made, or is taken back already.
@@ -106,7 +110,7 @@ public sealed partial class GlobalMarketManager
     }
 
     /// <summary>A mark already made counts as made, so that a purchase taken up again goes on.</summary>
-    private static WebRequest Mark(MarketTrade trade, bool isSold)
+    private static WebRequest Mark(MarketTrade trade, bool isSold, bool insists)
     {
         var buyerId = Store.localPlayerId;
         return Store.Revise(
@@ -121,7 +125,7 @@ public sealed partial class GlobalMarketManager
 
                 return isSold && !offer.isSold ? (offer with { isSold = true, buyerId = buyerId }).ToJson() : (Json?)null;
             },
-            insists: !isSold);
+            insists);
     }
 
     private static bool IsOnCard(MarketTrade trade, MarketOffer offer) =>

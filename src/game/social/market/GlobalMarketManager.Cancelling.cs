@@ -19,13 +19,16 @@ public sealed partial class GlobalMarketManager
     public IEnumerator<Wait> ExecuteCancelLotRoutineCustom(string lotId, string resId, int amount) =>
         Open(MarketTrade.Begin(MarketTrade.Cancelling, lotId, Store.localPlayerId, resId, amount, totalGoldPrice: 0), Cancel, NotCancelled);
 
-    /// <summary>Removes the offer while no buyer has marked it, and brings the goods back.</summary>
-    private IEnumerator<Wait> Cancel(MarketTrade trade, bool tells)
+    /// <summary>Removes the offer while no buyer has marked it, and brings the goods back; insisting when taken up after a crash.</summary>
+    private IEnumerator<Wait> Cancel(MarketTrade trade, bool isTakenUp)
     {
-        var removal = Store.Revise(MarketOffer.Url(trade.lotID), record =>
-            MarketOffer.Read(trade.lotID, record) is { isSold: false } offer && offer.Offers(trade.sellerId, trade.resourceID, trade.amount)
-                ? Json.Null
-                : (Json?)null);
+        var removal = Store.Revise(
+            MarketOffer.Url(trade.lotID),
+            record => MarketOffer.Read(trade.lotID, record) is { isSold: false } offer
+                && offer.Offers(trade.sellerId, trade.resourceID, trade.amount)
+                    ? Json.Null
+                    : (Json?)null,
+            insists: isTakenUp);
         yield return removal;
         var isRemoved = removal.Succeeded;
         if (isRemoved && removal.Reply.IsReadBack)
@@ -40,13 +43,13 @@ public sealed partial class GlobalMarketManager
         if (isRemoved)
         {
             yield return Run(CompleteCancel(trade));
-            if (tells)
+            if (!isTakenUp)
                 Tell("Лот скасовано! Товар повернено на склад.");
             yield break;
         }
 
         yield return Forget(trade);
-        if (tells && !removal.Succeeded && !FirebaseManager.WasRefused(removal))
+        if (!isTakenUp && !removal.Succeeded && !FirebaseManager.WasRefused(removal))
             Tell(NotCancelled);
     }
 

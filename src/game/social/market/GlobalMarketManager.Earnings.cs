@@ -69,11 +69,13 @@ public sealed partial class GlobalMarketManager
         yield return Run(Open(trade, (claim, _) => TakeGold(claim, claimed)));
     }
 
-    /// <summary>Removes the entry while it holds what the claim counted, and adds its gold.</summary>
-    private IEnumerator<Wait> TakeGold(MarketTrade trade, List<int> claimed)
+    /// <summary>Removes the entry while it holds what the claim counted, and adds its gold; insisting when taken up after a crash.</summary>
+    private IEnumerator<Wait> TakeGold(MarketTrade trade, List<int> claimed, bool isTakenUp = false)
     {
         var removal = Store.Revise(
-            EntryUrl(trade.sellerId, trade.lotID), present => GoldIn(present) == trade.totalGoldPrice ? Json.Null : (Json?)null);
+            EntryUrl(trade.sellerId, trade.lotID),
+            present => GoldIn(present) == trade.totalGoldPrice ? Json.Null : (Json?)null,
+            insists: isTakenUp);
         yield return removal;
         if (!removal.Succeeded)
         {
@@ -86,10 +88,12 @@ public sealed partial class GlobalMarketManager
     }
 
     /// <summary>Adds to the entry, since an offer's key may be drawn again before its seller has claimed the earlier sale.</summary>
-    private static WebRequest Credit(MarketTrade trade) => Store.Revise(EntryUrl(trade.sellerId, trade.lotID), entry =>
-        Reading.Field(entry, TradeField) == trade.tradeId
+    private static WebRequest Credit(MarketTrade trade, bool insists) => Store.Revise(
+        EntryUrl(trade.sellerId, trade.lotID),
+        entry => Reading.Field(entry, TradeField) == trade.tradeId
             ? new Json(entry)
-            : Json.Record((GoldField, Amounts.Add(GoldIn(entry), trade.totalGoldPrice)), (TradeField, trade.tradeId)));
+            : Json.Record((GoldField, Amounts.Add(GoldIn(entry), trade.totalGoldPrice)), (TradeField, trade.tradeId)),
+        insists);
 
     private static string EntryUrl(string sellerId, string lotId) => Store.PlayerUrl($"{EarningsNode}/{lotId}", sellerId);
 

@@ -10,15 +10,15 @@ public sealed partial class GlobalMarketManager
     private static WebRequest Note(MarketTrade trade, bool insists = true) => Store.Revise(NoteUrl(trade), _ => trade.ToJson(), insists);
 
     /// <summary>
-    /// Notes a new trade and takes its steps, which hear whether they are to tell the player how it went. When the note can't be
-    /// written, nothing of the trade has happened.
+    /// Notes a new trade and takes its steps, which hear that no crash came before. When the note can't be written, nothing of the
+    /// trade has happened.
     /// </summary>
     private IEnumerator<Wait> Open(MarketTrade trade, Func<MarketTrade, bool, IEnumerator<Wait>> steps, string? failure = null)
     {
         var noted = Note(trade, insists: false);
         yield return noted;
         if (noted.Succeeded)
-            yield return Run(steps(trade, true));
+            yield return Run(steps(trade, false));
         else if (failure is not null)
             Tell(failure);
     }

@@ -32,7 +32,7 @@ public sealed partial class GlobalMarketManager
     /// <summary>The shared part was decided: what is left is to store and to clear away.</summary>
     private IEnumerator<Wait> GoOn(MarketTrade trade) => trade.kind switch
     {
-        MarketTrade.Buying => CompletePurchase(trade, tells: false),
+        MarketTrade.Buying => CompletePurchase(trade, isTakenUp: true),
         MarketTrade.Listing => CompleteListing(trade, goodsAside: 0),
         MarketTrade.Cancelling => CompleteCancel(trade),
         _ => Finish(trade),
@@ -56,13 +56,13 @@ public sealed partial class GlobalMarketManager
         {
             case MarketTrade.Buying when IsOnCard(trade, offer) && (offer.IsSoldTo(Store.localPlayerId)
                 || !offer.isSold && Ledger.HasFreeSpaceForResourceCustom(trade.resourceID, trade.amount)):
-                yield return Run(Buy(trade, tells: false));
+                yield return Run(Buy(trade, isTakenUp: true));
                 break;
             case MarketTrade.Listing when IsOnCard(trade, offer):
                 yield return Run(CompleteListing(trade, goodsAside: 0));
                 break;
             case MarketTrade.Cancelling when IsOnCard(trade, offer) && !offer.isSold:
-                yield return Run(Cancel(trade, tells: false));
+                yield return Run(Cancel(trade, isTakenUp: true));
                 break;
             case MarketTrade.Listing or MarketTrade.Cancelling when isGone:
                 var entry = ReadEntry(trade);
@@ -83,7 +83,7 @@ public sealed partial class GlobalMarketManager
                 yield return Run(Finish(trade));
                 break;
             case MarketTrade.Claiming:
-                yield return Run(TakeGold(trade, claimed: []));
+                yield return Run(TakeGold(trade, claimed: [], isTakenUp: true));
                 break;
             case MarketTrade.Listing:
                 yield return Run(UndoListing(trade));
