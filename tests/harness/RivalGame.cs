@@ -6,11 +6,14 @@ namespace Khutir.Harness;
 /// <summary>
 /// Another player's game beside a first one, on its database. The game's managers are static, so the rival runs in a copy of our
 /// assemblies of its own; the database, which holds nothing of the game's, and everything else are shared. Only what both copies
-/// know crosses between them: the types of the system and of the libraries, such as delegates, strings and numbers.
+/// know crosses between them: the types of the system and of the libraries, such as delegates, strings and numbers. As first games
+/// follow one another in the one copy, rivals follow one another in the other, and only one is there at a time.
 /// </summary>
 public sealed class RivalGame : IDisposable
 {
-    private readonly Copy _copy = new();
+    private static readonly Lazy<Copy> SecondCopy = new(() => new Copy());
+
+    private readonly Copy _copy = SecondCopy.Value;
     private readonly object _game;
 
     public RivalGame(TestGame first, string playerId, int seed)
@@ -33,14 +36,10 @@ public sealed class RivalGame : IDisposable
         return (TResult)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [_game, argument], null)!;
     }
 
-    public void Dispose()
-    {
-        ((IDisposable)_game).Dispose();
-        _copy.Unload();
-    }
+    public void Dispose() => ((IDisposable)_game).Dispose();
 
     /// <summary>Loads each of our assemblies afresh from the folder that they were built into, except the database's.</summary>
-    private sealed class Copy() : AssemblyLoadContext("rival", isCollectible: true)
+    private sealed class Copy() : AssemblyLoadContext("rival")
     {
         private static readonly string Folder = Path.GetDirectoryName(typeof(RivalGame).Assembly.Location)!;
 
