@@ -16,7 +16,7 @@ public sealed class RandomTradeTests
 
     public static TheoryData<int> Seeds => RandomPlayer.Seeds(usualCount: 3);
 
-    public static TheoryData<int> SeedsOfTwoGames => RandomPlayer.Seeds(usualCount: 8);
+    public static TheoryData<int> SeedsOfTwoGames => RandomPlayer.Seeds(usualCount: 20);
 
     /// <summary>
     /// Two players take turns on one database, and each quits at a random moment. Trades only move gold and goods from one place to
@@ -53,7 +53,8 @@ public sealed class RandomTradeTests
     /// Two players trade in two games at once, on lines that lose requests and replies and go down for a while, and each game is
     /// killed now and then with a request of a trade on the wire, which arrives later or never, and is started again. Once both
     /// have ended their trades on a good line and started again, what they hold, what is on the market and what waits in the
-    /// chests adds up to what it did, no offer stays marked sold, and no copy of an offer outlives it.
+    /// chests adds up to what it did, no offer stays marked sold, and no copy of an offer outlives it. Every third pair is never
+    /// killed, so that kills do not cut short what a rival does between a lost reply and its read-back.
     /// </summary>
     [Theory]
     [MemberData(nameof(SeedsOfTwoGames))]
@@ -65,8 +66,9 @@ public sealed class RandomTradeTests
         var start = Holdings(game);
 
         using var rival = new RivalGame(game, Players[1], seed + RivalSeedOffset);
+        var isKilled = seed % 3 > 0;
         (Func<bool> Turn, Action Finish, Action Stop, Func<string> Story)[] seats =
-            [Trader.Seat(game, seed), rival.Run(Trader.Seat, seed + RivalSeedOffset)];
+            [Trader.Seat(game, (seed, isKilled)), rival.Run(Trader.Seat, (seed + RivalSeedOffset, isKilled))];
         var dice = new Random(seed);
         try
         {

@@ -14,8 +14,9 @@ internal sealed class Trader : IDisposable
     private const int OutageOdds = 4000;
     private const double LongestFinishSeconds = 200;
 
-    // In steps.
+    // In steps. A lost reply's read-back waits out one of the longer ones.
     private static readonly int[] Outages = [60, 600, 3600];
+    private static readonly int[] LongOutages = [600, 3600];
     private static readonly int[] Arrivals = [0, 1, 30, 300, 1200];
     private static readonly int[] Pauses = [0, 30, 300, 1800];
 
@@ -28,7 +29,9 @@ internal sealed class Trader : IDisposable
     private readonly TestGame _game;
     private readonly RandomPlayer _player;
     private readonly Random _dice;
+    private readonly bool _isKilled;
     private readonly List<string> _story = [];
+    private readonly HashSet<string> _lostReplies = [];
     private readonly SemaphoreSlim _turn = new(0);
     private readonly SemaphoreSlim _stepped = new(0);
     private Task? _life;
@@ -40,9 +43,9 @@ internal sealed class Trader : IDisposable
     private volatile bool _isDone;
     private volatile bool _isStopped;
 
-    private Trader(TestGame game, int seed)
+    private Trader(TestGame game, int seed, bool isKilled)
     {
-        (_game, _player, _dice) = (game, new RandomPlayer(game, seed), new Random(~seed));
+        (_game, _player, _dice, _isKilled) = (game, new RandomPlayer(game, seed), new Random(~seed), isKilled);
         game.Network.Weather = Weather;
         game.AfterStep = AfterStep;
     }
@@ -52,9 +55,9 @@ internal sealed class Trader : IDisposable
     /// finish, ending its trades on a good line and starting again once. The parts are delegates, so that a game in another copy of
     /// the assemblies can be seated too.
     /// </summary>
-    public static (Func<bool> Turn, Action Finish, Action Stop, Func<string> Story) Seat(TestGame game, int seed)
+    public static (Func<bool> Turn, Action Finish, Action Stop, Func<string> Story) Seat(TestGame game, (int Seed, bool IsKilled) run)
     {
-        var trader = new Trader(game, seed);
+        var trader = new Trader(game, run.Seed, run.IsKilled);
         return (trader.Turn, trader.Finish, trader.Dispose, () => string.Join("\n  ", trader._story));
     }
 
@@ -143,7 +146,7 @@ internal sealed class Trader : IDisposable
         if (_outage > 0)
             _outage--;
         else if (!_isFinishing && _dice.Next(OutageOdds) == 0)
-            LoseLine();
+            LoseLine(Outages);
 
         _stepped.Release();
         _turn.Wait();
@@ -169,12 +172,15 @@ internal sealed class Trader : IDisposable
         if (request.Path == "" || _isFinishing)
             return new Passage();
 
-        var passage = _outage > 0 ? new Passage(RandomTradeTests.Delay(_dice), IsLost: true) : RandomTradeTests.Passage(request, _dice);
+        // Mostly a write whose reply was lost is read back at once. Now and then the line goes down just then, which gives the rival
+        // time to come between.
+        if (!request.IsWrite && _lostReplies.Remove(request.Path) && _outage == 0 && _dice.Next(2) == 0)
+            LoseLine(LongOutages);
 
-        // Mostly a lost reply is read back at once. Now and then the line goes down just then, which gives the rival time to come between.
-        if (passage.Reply != ReplyLoss.None && _outage == 0 && _dice.Next(3) == 0)
-            LoseLine();
-        if (_killIn is not null || !Array.Exists(TradeDocuments, request.Matches) || _dice.Next(KillOdds) > 0)
+        var passage = _outage > 0 ? new Passage(RandomTradeTests.Delay(_dice), IsLost: true) : RandomTradeTests.Passage(request, _dice);
+        if (request.IsWrite && passage.Reply != ReplyLoss.None)
+            _lostReplies.Add(request.Path);
+        if (!_isKilled || _killIn is not null || !Array.Exists(TradeDocuments, request.Matches) || _dice.Next(KillOdds) > 0)
             return passage;
 
         passage = passage with { StepsOut = Math.Max(passage.StepsOut, 1) };
@@ -183,9 +189,9 @@ internal sealed class Trader : IDisposable
         return passage;
     }
 
-    private void LoseLine()
+    private void LoseLine(int[] lengths)
     {
-        _outage = _dice.Pick(Outages);
+        _outage = _dice.Pick(lengths);
         Tell($"loses its line for {_outage} steps");
     }
 
