@@ -32,8 +32,8 @@ public sealed partial class ScriptedNetwork
     }
 
     /// <summary>
-    /// The game has died without a word. Each of its requests that has not reached the server yet meets the fate drawn for it, which
-    /// may be to arrive after the game has started again; no reply reaches anybody.
+    /// The game has died without a word. Each of its requests that is still on its way to the server, and not lost already, meets the
+    /// fate drawn for it, which may be to arrive after the game has started again; no reply reaches anybody.
     /// </summary>
     internal void Crash(Func<SeenRequest, Passage> fate)
     {
@@ -41,7 +41,7 @@ public sealed partial class ScriptedNetwork
         {
             foreach (var trip in _trips.Where(trip => !trip.IsOrphan).OrderBy(trip => trip.Request.Path, StringComparer.Ordinal).ToList())
             {
-                var passage = trip.IsReturn ? new Passage(IsLost: true) : fate(trip.Request);
+                var passage = trip.IsReturn || trip.Passage is { IsLost: true } ? new Passage(IsLost: true) : fate(trip.Request);
                 if (passage.IsLost)
                     _trips.Remove(trip);
                 else

@@ -172,8 +172,8 @@ internal sealed class Trader : IDisposable
         if (request.Path == "" || _isFinishing)
             return new Passage();
 
-        // Mostly a write whose reply was lost is read back at once. Now and then the line goes down just then, which gives the rival
-        // time to come between.
+        // A write whose reply was lost is read back at once; half the time the line goes down just then, which gives the rival time
+        // to come between.
         if (!request.IsWrite && _lostReplies.Remove(request.Path) && _outage == 0 && _dice.Next(2) == 0)
             LoseLine(LongOutages);
 
