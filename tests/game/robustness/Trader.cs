@@ -4,8 +4,8 @@ namespace Khutir.Game.Tests;
 
 /// <summary>
 /// One of two players who trade at the same time, each in a game of its own. Its line loses requests and replies and now and then
-/// goes down for a while, and its game is killed with a request of a trade on the wire and started again. It takes a step only
-/// when it is given a turn, so that the two games' requests meet at the database in an order that the seeds draw.
+/// goes down for a while, and unless it is spared, its game is killed with a request of a trade on the wire and started again. It
+/// takes a step only when it is given a turn, so that the two games' requests meet at the database in an order that the seeds draw.
 /// </summary>
 internal sealed class Trader : IDisposable
 {
