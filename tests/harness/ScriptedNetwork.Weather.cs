@@ -4,9 +4,16 @@ namespace Khutir.Harness;
 public sealed partial class ScriptedNetwork
 {
     private readonly List<Trip> _trips = [];
+    private int _landing;
 
     /// <summary>Is asked once about every request, on the game's thread.</summary>
     public Func<SeenRequest, Passage>? Weather { get; set; }
+
+    /// <summary>Whether requests that a killed game left on the wire are still on their way to the server.</summary>
+    public bool HasOrphans => Locked(() => _landing > 0 || _trips.Exists(trip => trip.IsOrphan));
+
+    /// <summary>Whether a killed game's request has been let through, and the server has not yet answered it.</summary>
+    internal bool IsLanding => Locked(() => _landing > 0);
 
     /// <summary>Ends the trips that are due, and those that they bring on, and takes the others one step further.</summary>
     internal void MoveTraffic(Action awaitReplies)
@@ -24,7 +31,29 @@ public sealed partial class ScriptedNetwork
             _trips.ForEach(trip => trip.Age++);
     }
 
-    /// <summary>Reads go before writes, since a read could otherwise race a write below it.</summary>
+    /// <summary>
+    /// The game has died without a word. Each of its requests that is still on its way to the server, and not lost already, meets the
+    /// fate drawn for it, which may be to arrive after the game has started again; no reply reaches anybody.
+    /// </summary>
+    internal void Crash(Func<SeenRequest, Passage> fate)
+    {
+        lock (_lock)
+        {
+            foreach (var trip in _trips.Where(trip => !trip.IsOrphan).OrderBy(trip => trip.Request.Path, StringComparer.Ordinal).ToList())
+            {
+                var passage = trip.IsReturn || trip.Passage is { IsLost: true } ? new Passage(IsLost: true) : fate(trip.Request);
+                if (passage.IsLost)
+                    _trips.Remove(trip);
+                else
+                    (trip.IsOrphan, trip.Passage, trip.Age) = (true, passage, 0);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads go before writes, since a read could otherwise race a write below it; and what a killed game left on the wire lands on
+    /// its own, so that it never races the requests of the game that runs now.
+    /// </summary>
     private List<Trip> TakeDueTrips()
     {
         lock (_lock)
@@ -33,32 +62,55 @@ public sealed partial class ScriptedNetwork
                 trip.Passage = Weather!(trip.Request);
 
             var due = _trips.FindAll(trip => trip.Age >= trip.Passage?.StepsOut);
+            if (due.Exists(trip => trip.IsOrphan))
+                due.RemoveAll(trip => !trip.IsOrphan);
             if (due.Exists(trip => !trip.Request.IsWrite))
                 due.RemoveAll(trip => trip.Request.IsWrite);
             _trips.RemoveAll(due.Contains);
+            _landing += due.Count(trip => trip.IsOrphan);
             return due;
         }
     }
 
-    private async Task<HttpResponseMessage> Travel(SeenRequest request, Func<ReplyLoss, Task<HttpResponseMessage>> send, CancellationToken giveUp)
+    private async Task<HttpResponseMessage> Travel(
+        SeenRequest request, Func<ReplyLoss, CancellationToken, Task<HttpResponseMessage>> send, CancellationToken giveUp)
     {
-        var passage = await Make(new Trip(request), giveUp);
+        var trip = new Trip(request);
+        var passage = await Make(trip, giveUp);
         if (passage.IsLost)
             throw new HttpRequestException("The request was lost on its way.");
+        if (trip.IsOrphan)
+            return await Land(send(ReplyLoss.None, CancellationToken.None));
 
         // Read in full, so that a reply on its way back does not keep one of the few connections.
-        var reply = await send(passage.Reply);
+        var reply = await send(passage.Reply, giveUp);
         await reply.Content.LoadIntoBufferAsync(giveUp);
         if (passage.StepsBack > 0)
-            await Make(new Trip(request) { Passage = new Passage(passage.StepsBack) }, giveUp);
+            await Make(new Trip(request) { Passage = new Passage(passage.StepsBack), IsReturn = true }, giveUp);
         return passage.Reply == ReplyLoss.Cut ? await Cut(reply) : reply;
+    }
+
+    /// <summary>A killed game's request reaches the server, and then nothing more comes of it.</summary>
+    private async Task<HttpResponseMessage> Land(Task<HttpResponseMessage> sending)
+    {
+        try
+        {
+            using var reply = await sending;
+        }
+        finally
+        {
+            lock (_lock)
+                _landing--;
+        }
+
+        return await new TaskCompletionSource<HttpResponseMessage>().Task;
     }
 
     private async Task<Passage> Make(Trip trip, CancellationToken giveUp)
     {
         lock (_lock)
             _trips.Add(trip);
-        using (giveUp.Register(() => Locked(() => _trips.Remove(trip) && trip.End.TrySetCanceled(giveUp))))
+        using (giveUp.Register(() => Locked(() => !trip.IsOrphan && _trips.Remove(trip) && trip.End.TrySetCanceled(giveUp))))
             await trip.End.Task;
         return trip.Passage!.Value;
     }
@@ -72,5 +124,11 @@ public sealed partial class ScriptedNetwork
         public Passage? Passage { get; set; }
 
         public int Age { get; set; }
+
+        /// <summary>The reply's way back: the server has already done what was asked.</summary>
+        public bool IsReturn { get; init; }
+
+        /// <summary>The game that sent it has been killed.</summary>
+        public bool IsOrphan { get; set; }
     }
 }

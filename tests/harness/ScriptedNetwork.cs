@@ -29,7 +29,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
 
     internal int RequestCount => Locked(() => _requests.Count);
 
-    internal int HeldCount => Locked(() => _held.Count + _trips.Count);
+    internal int HeldCount => Locked(() => _held.Count + _trips.Count(trip => !trip.IsOrphan));
 
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
@@ -92,7 +92,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        var reply = await (Weather is null ? Send(rule?.Loss ?? ReplyLoss.None) : Travel(seen, Send, cancellationToken));
+        var reply = await (Weather is null ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken) : Travel(seen, Send, cancellationToken));
         if (reply.StatusCode == HttpStatusCode.Unauthorized)
         {
             lock (_lock)
@@ -101,9 +101,9 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
 
         return rule is { Loss: ReplyLoss.Cut } ? await Cut(reply) : reply;
 
-        Task<HttpResponseMessage> Send(ReplyLoss loss) => loss == ReplyLoss.Dropped
-            ? DropReply(request, () => base.SendAsync(request, cancellationToken))
-            : base.SendAsync(request, cancellationToken);
+        Task<HttpResponseMessage> Send(ReplyLoss loss, CancellationToken giveUp) => loss == ReplyLoss.Dropped
+            ? DropReply(request, () => base.SendAsync(request, giveUp))
+            : base.SendAsync(request, giveUp);
     }
 
     /// <summary>The game never asks for what the database's access rules deny, and would not notice if it did.</summary>

@@ -18,19 +18,29 @@ public sealed partial class TestGame : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("khutir-");
     private readonly DatabaseServer _server;
+    private readonly bool _ownsServer;
     private Engine? _engine;
 
     public TestGame(int seed = 1)
+        : this(server: null, new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero), PlayerId, seed)
     {
-        PlayAs(PlayerId);
-        _server = Task.Run(() => DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), _folder.FullName, Clock)).Result;
+    }
+
+    /// <summary>With a server of its own, or as another player on a server that a first game runs; see <see cref="RivalGame"/>.</summary>
+    private TestGame(DatabaseServer? server, DateTimeOffset now, string playerId, int seed)
+    {
+        Clock = new FakeTimeProvider(now);
+        PlayAs(playerId);
+        _ownsServer = server is null;
+        _server = server
+            ?? Task.Run(() => DatabaseServer.StartAsync(new IPEndPoint(IPAddress.Loopback, 0), _folder.FullName, Clock)).Result;
         Host = new ScriptedHost(_folder.FullName, Clock, seed);
         Database = new DatabaseView(_server);
-        Saved = FarmOf(PlayerId);
+        Saved = FarmOf(playerId);
     }
 
     /// <summary>The true time, which the server keeps. The device's date is this plus <see cref="DeviceClock.Error"/>.</summary>
-    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    public FakeTimeProvider Clock { get; }
 
     public ScriptedHost Host { get; }
 
@@ -46,6 +56,11 @@ public sealed partial class TestGame : IDisposable
     public List<string> Logged => Host.Lines;
 
     public bool IsRunning => _engine is not null;
+
+    /// <summary>Runs after every step, also after one taken while the game is closed: another player can move meanwhile.</summary>
+    public Action? AfterStep { get; set; }
+
+    internal DatabaseServer Server => _server;
 
     public SavedFarm FarmOf(string playerId) => new(Database, playerId, Clock);
 
@@ -75,6 +90,16 @@ public sealed partial class TestGame : IDisposable
         Quit();
     }
 
+    /// <summary>
+    /// Stops the game at once, as a crash does. Each request on its way to the server meets the fate drawn for it, which may be to
+    /// arrive after the game has started again, and no reply reaches anybody.
+    /// </summary>
+    public void Kill(Func<SeenRequest, Passage> fate)
+    {
+        Network.Crash(fate);
+        Quit();
+    }
+
     public void Quit()
     {
         _engine?.Dispose();
@@ -97,6 +122,15 @@ public sealed partial class TestGame : IDisposable
         Network.MoveTraffic(AwaitRequests);
         Host.ThrowIfGameDid();
         Network.ThrowIfDenied();
+        AfterStep?.Invoke();
+    }
+
+    /// <summary>A step while the game is not running: the clock goes on, and so do the requests that a killed game left behind.</summary>
+    public void StepWhileClosed()
+    {
+        Clock.Advance(StepSpan);
+        Network.MoveTraffic(AwaitRequests);
+        AfterStep?.Invoke();
     }
 
     /// <summary>Lets that much time pass, step by step.</summary>
@@ -144,7 +178,8 @@ public sealed partial class TestGame : IDisposable
         Quit();
         Network.Dispose();
         Database.Dispose();
-        Task.Run(() => _server.DisposeAsync().AsTask()).Wait();
+        if (_ownsServer)
+            Task.Run(() => _server.DisposeAsync().AsTask()).Wait();
         _folder.Delete(recursive: true);
     }
 
@@ -153,7 +188,9 @@ public sealed partial class TestGame : IDisposable
         var deadline = Environment.TickCount64 + Patience.TotalMilliseconds;
 
         // The held ones are counted first: meanwhile they can only become more, while the running ones come and go.
-        for (var spinner = new SpinWait(); Network.HeldCount < Web.Running; spinner.SpinOnce(sleep1Threshold: 200))
+        // A killed game's request, once let through, is awaited until the server has answered it.
+        bool IsMoving() => IsRunning && Network.HeldCount < Web.Running || Network.IsLanding;
+        for (var spinner = new SpinWait(); IsMoving(); spinner.SpinOnce(sleep1Threshold: 200))
         {
             if (Environment.TickCount64 > deadline)
                 throw new TimeoutException("The database has stopped answering.");
