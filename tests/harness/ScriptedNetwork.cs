@@ -29,7 +29,20 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
 
     internal int RequestCount => Locked(() => _requests.Count);
 
-    internal int HeldCount => Locked(() => _held.Count + _trips.Count(trip => !trip.IsOrphan));
+    /// <summary>Asked again and again while a step waits for its requests, so it counts without allocating.</summary>
+    internal int HeldCount
+    {
+        get
+        {
+            lock (_lock)
+            {
+                var count = _held.Count;
+                foreach (var trip in _trips)
+                    count += trip.IsOrphan ? 0 : 1;
+                return count;
+            }
+        }
+    }
 
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
