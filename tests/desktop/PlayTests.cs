@@ -75,6 +75,14 @@ public sealed class PlayTests : IDisposable
         await new ProgramRun(_home, variables).AssertRefused("OpenGL 3.3");
     }
 
+    [Fact]
+    public async Task The_players_own_video_driver_is_tried_in_place_of_the_desktops()
+    {
+        Dictionary<string, string> variables = new() { ["DISPLAY"] = _display.Name, ["SDL_VIDEO_DRIVER"] = "offscreen" };
+
+        await new ProgramRun(_home, variables).AssertRefused("needs a display");
+    }
+
     private static double Difference(byte[] first, byte[] second) => first.Zip(second, (left, right) => Math.Abs(left - right)).Average();
 
     private ProgramRun Play(params string[] arguments) => new(

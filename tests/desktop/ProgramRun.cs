@@ -24,7 +24,13 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = home,
-            Environment = { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            Environment =
+            {
+                ["HOME"] = home, ["XDG_CONFIG_HOME"] = null, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null,
+
+                // As in a container or a root shell, so that a desktop session's own folder hides nothing from the tests.
+                ["XDG_RUNTIME_DIR"] = null,
+            },
         };
         foreach (var (name, value) in variables)
             start.Environment[name] = value;
