@@ -76,6 +76,7 @@ public sealed class VisitTests : GameTest
 
         Assert.Equal(Documents.Select(document => new SeenRequest("GET", $"players/player_olena/{document}", null)), Network.Requests);
         Assert.Equal(objects, Copies.Length);
+        Assert.Equal((0, 0), (Scene.All<ChickenAI>().Count(), Scene.All<CowAI>().Count()));
         Assert.Equal(picture, Picture());
         Assert.Equal("", Game.Text("Canvas"));
         Assert.Empty(Audio.Mixer.Playing);
