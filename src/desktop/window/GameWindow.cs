@@ -99,8 +99,9 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
 
-        // A driver that the player (or a test's own screen) has chosen stands. The native libraries read the process's own variables.
-        if (SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
+        // Elsewhere the system has one kind of display, which SDL finds alone. A driver that the player (or a test's own screen)
+        // has chosen stands, and the native libraries read the process's own variables.
+        if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, VideoDrivers.For(name => SDL_getenv_unsafe(name)));
 
         // With no display, SDL settles for a driver that draws where nobody can see.
