@@ -31,6 +31,12 @@ public sealed class InputRouter
 
     public void Post(InputEvent input) => _events.Enqueue(input);
 
+    /// <summary>
+    /// Says that the button being clicked did what a player means to do once, such as paying: the second click of a double click
+    /// on it does nothing, while a click after <see cref="DoubleClickSeconds"/> acts again.
+    /// </summary>
+    public void TakeClickOnce() => _doubleClick.TakeOnce();
+
     internal void Dispatch()
     {
         Primary = Primary with { WasReleased = false };
