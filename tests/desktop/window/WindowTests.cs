@@ -90,6 +90,25 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void Escape_goes_back()
+    {
+        using var quit = new CancellationTokenSource(Eventually.Patience);
+        var backs = Scene.Add(new SceneObject()).Attach(new BackCounter());
+
+        Play(quit, Press());
+
+        Assert.Equal(1, backs.Count);
+
+        IEnumerator<Wait> Press()
+        {
+            yield return Wait.Seconds(1);
+            display.Act("search --sync --onlyvisible --name Khutir windowfocus --sync key Escape");
+            yield return Wait.Seconds(0.5);
+            quit.Cancel();
+        }
+    }
+
+    [Fact]
     public async Task Quitting_waits_for_a_write_and_for_the_one_that_follows_it()
     {
         await using var database = await DatabaseServer.StartAsync(new(System.Net.IPAddress.Loopback, 0), _host.DataFolder);
@@ -136,5 +155,12 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         using var renderer = new Renderer(window.Graphics);
         _host.Camera.Run(script);
         new GameLoop(_host.Engine, window, renderer).Run(quit.Token);
+    }
+
+    private sealed class BackCounter : Component, IUpdatable
+    {
+        public int Count { get; private set; }
+
+        public void OnUpdate() => Count += Input.WentBack ? 1 : 0;
     }
 }
