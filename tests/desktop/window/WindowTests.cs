@@ -37,6 +37,33 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void A_ghost_shows_through_what_stands_in_front_of_it_and_never_through_the_ground()
+    {
+        using var window = Open();
+        using var renderer = new Renderer(window.Graphics);
+        Show(mesh => mesh.Box(Grey, 60, FarmGrid.GroundHeight, 60));
+        Show(mesh => mesh.At(0, FarmGrid.GroundHeight, 0).Box(Grey, 4, 4, 4));
+        var ghost = new Material(new Color(1, 0, 0, 0.4f), IsTransparent: true);
+        var (inShed, underGround) = (new Vector3(0, 1.5f, -0.5f), new Vector3(6, 0.45f, 0));
+        MeshView[] ghosts =
+        [
+            Show(mesh => mesh.At(inShed - (Vector3.UnitY / 2)).Box(Green, 1, 1, 1)),
+            Show(mesh => mesh.At(underGround - Vector3.UnitY).Box(Green, 2, 1, 2)),
+        ];
+        Array.ForEach(ghosts, view => view.Material = ghost);
+
+        renderer.Draw();
+        var (shown, buried) = (Pixel(window, inShed), Pixel(window, underGround));
+        Array.ForEach(ghosts, view => view.Owner.Destroy());
+        renderer.Draw();
+        var (wall, ground) = (Pixel(window, inShed), Pixel(window, underGround));
+
+        Assert.True(shown.Red > shown.Green * 1.5 && wall.Red < wall.Green * 1.1, $"{shown} over {wall}");
+        Assert.Equal(ground, buried);
+        Assert.Equal(GLEnum.NoError, window.Graphics.GetError());
+    }
+
+    [Fact]
     public void A_frame_is_drawn_only_when_something_in_it_has_changed()
     {
         using var window = Open();
