@@ -26,6 +26,9 @@ public sealed partial class TestGame
 
     public void PressEnter() => Post(new Pressed(EditKey.Enter));
 
+    /// <summary>Escape, on the desktop.</summary>
+    public void GoBack() => Post(new Back());
+
     /// <summary>Taps the ground at a cell, or whatever stands in the way.</summary>
     public void Tap(float x, float z) => Click(PointAt(x, z));
 

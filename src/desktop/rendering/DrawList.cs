@@ -16,6 +16,9 @@ internal sealed class DrawList(GL gl, bool outlineOnly = false)
     /// <summary>Whether the last commit changed which meshes stand still, or where one that stands still is shown.</summary>
     public bool HaveStillOnesChanged { get; private set; }
 
+    /// <summary>Whether the last commit left anything to draw.</summary>
+    public bool IsEmpty => !_bySize.Exists(static batch => batch.IsShown);
+
     public void Add(MeshView view, in Bounds bounds)
     {
         if (!_batches.TryGetValue(view.Mesh, out var batch))

@@ -50,6 +50,8 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>Whether these places have stayed the same for a while, and are likely to stay so.</summary>
     public bool IsStill => _framesUnchanged >= FramesToStill;
 
+    public bool IsShown => _shown.Count > 0;
+
     public void Add(in Instance instance, in Bounds bounds)
     {
         _gathered.Add(instance);

@@ -8,6 +8,15 @@ internal sealed class WorldLayer
     // The composing shader counts on this many.
     private const uint Samples = 4;
 
+    // How much of its opacity a ghost keeps where something stands in front of it.
+    private const float HiddenOpacity = 0.7f;
+
+    // The part of the depth buffer in front of all that the camera sees.
+    private const double NearHalf = 0.5;
+
+    // What the ground hides is not shown through it, up to a little above it, where the ground's edge and a ghost's meet.
+    private const float GroundCover = FarmGrid.GroundHeight + 0.02f;
+
     private static readonly Vector3 Haze = new(0.84f, 0.92f, 0.88f);
 
     private readonly GL _gl;
@@ -105,12 +114,12 @@ internal sealed class WorldLayer
         _gl.Select(TextureSlot.World);
         _gl.TexImage2DMultisample(TextureTarget.Texture2DMultisample, Samples, InternalFormat.Rgba8, width, height, true);
         _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depths);
-        _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.DepthComponent24, width, height);
+        _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Depth24Stencil8, width, height);
 
         const FramebufferTarget target = FramebufferTarget.Framebuffer;
         _gl.BindFramebuffer(target, _framebuffer);
         _gl.FramebufferTexture(target, FramebufferAttachment.ColorAttachment0, _colors, 0);
-        _gl.FramebufferRenderbuffer(target, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, _depths);
+        _gl.FramebufferRenderbuffer(target, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, _depths);
     }
 
     private void Gather(Camera camera)
@@ -151,7 +160,7 @@ internal sealed class WorldLayer
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         _gl.Viewport(0, 0, _size.Width, _size.Height);
-        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         _shader.Use();
         _shader.Set("toClip", _toClip);
         _shader.Set("toSun", _shadows.ToClip);
@@ -160,18 +169,48 @@ internal sealed class WorldLayer
         _shader.Set("shadows", TextureSlot.Shadows);
         _shader.Set("hazeColor", Haze);
         _shader.Set("ghostliness", 0f);
+        _shader.Set("opacityShare", 1f);
+
+        // A clip plane that is switched off has been seen to go on clipping, so nothing else is left a height to clip at.
+        _shader.Set("lowest", float.MinValue);
         _shadows.Bind();
         Draw(_solids, within);
+    }
+
+    // A ghost inside a building or behind one would be lost, and a preview must show where it is and whether it fits. So what is
+    // hidden is drawn again, fainter, over what hides it, and the stencil, which marks each pixel blended, keeps the parts already
+    // shown from being blended again. The camera's depths fill only the far half of the depth buffer, so the hidden parts are drawn
+    // into the near half: there they meet their own depths alone, and then stand in front of all that a later area draws.
+    private void DrawGhosts(Frustum? within)
+    {
+        if (_ghosts.IsEmpty)
+            return;
+
+        _shader.Set("ghostliness", 1f);
+        _gl.Enable(EnableCap.StencilTest);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+        DrawNearestGhosts(within);
+        _gl.StencilFunc(StencilFunction.Greater, 1, 0xFF);
+        _gl.DepthRange(0, NearHalf);
+        _shader.Set("opacityShare", HiddenOpacity);
+        _shader.Set("lowest", GroundCover);
+        _gl.Enable(EnableCap.ClipDistance0);
+        DrawNearestGhosts(within);
+        _gl.Disable(EnableCap.ClipDistance0);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.DepthRange(0, 1);
     }
 
     // Depth goes first, so that only the nearest surface is blended and a model's insides do not show through it. The colour then
     // leaves a depth a step nearer, which it would have to beat, so that no pixel is blended twice: with four samples, the software
     // rasteriser also draws on the row below an area and the column left of it, which were not cleared.
-    private void DrawGhosts(Frustum? within)
+    private void DrawNearestGhosts(Frustum? within)
     {
-        _shader.Set("ghostliness", 1f);
         _gl.ColorMask(false, false, false, false);
+        _gl.StencilMask(0);
         Draw(_ghosts, within);
+        _gl.StencilMask(0xFF);
         _gl.ColorMask(true, true, true, true);
         _gl.Enable(EnableCap.Blend);
         _gl.Enable(EnableCap.PolygonOffsetFill);

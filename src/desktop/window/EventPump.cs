@@ -66,6 +66,8 @@ internal sealed class EventPump(GameWindow window, Mouse mouse, Action onExposed
     {
         if (press.key == SDLK_F11 && !press.repeat)
             window.ToggleFullScreen();
+        else if (press.key == SDLK_ESCAPE && !press.repeat)
+            Input.Post(new InputEvent.Back());
         else if (EditKeyOf(press) is { } key)
             Input.Post(new InputEvent.Pressed(key, Selects: (press.mod & SDL_KMOD_SHIFT) != 0));
     }

@@ -23,6 +23,9 @@ public sealed class InputRouter
     /// <summary>Idle while the finger is on a widget or has company.</summary>
     public PointerState Primary { get; private set; }
 
+    /// <summary>Holds for the step in which the player went back.</summary>
+    public bool WentBack { get; private set; }
+
     /// <summary>Set by a tool that reads <see cref="Primary"/> itself: objects then hear no taps or swipes.</summary>
     public bool IsCaptured { get; set; }
 
@@ -31,9 +34,16 @@ public sealed class InputRouter
 
     public void Post(InputEvent input) => _events.Enqueue(input);
 
+    /// <summary>
+    /// Says that the button being clicked did what a player means to do once, such as paying: the second click of a double click
+    /// on it does nothing, while a click after <see cref="DoubleClickSeconds"/> acts again.
+    /// </summary>
+    public void TakeClickOnce() => _doubleClick.TakeOnce();
+
     internal void Dispatch()
     {
         Primary = Primary with { WasReleased = false };
+        WentBack = false;
         for (var i = 0; i < _fingers.Count; i++)
             _fingers[i] = _fingers[i] with { IsNew = false };
 
@@ -65,6 +75,9 @@ public sealed class InputRouter
                 break;
             case Pressed pressed:
                 Overlay.Focus?.Press(pressed.Key, pressed.Selects);
+                break;
+            case Back:
+                WentBack = true;
                 break;
         }
     }

@@ -21,6 +21,9 @@ public sealed class PictureTests(VirtualDisplay display) : IClassFixture<Virtual
     // A free cell, on which a bed's preview is held while the pump's sails turn nearby, and a sapling then springs up.
     private const float FreeX = -2, FreeZ = 6;
 
+    // A cell in the middle of the house.
+    private const float HouseX = -1, HouseZ = 13;
+
     private static readonly (string Name, Action<TestGame> Act)[] Moments =
     [
         ("the farm at rest, animals and sails moving", _ => { }),
@@ -47,6 +50,15 @@ public sealed class PictureTests(VirtualDisplay display) : IClassFixture<Virtual
             Assert.False(Placement.isPlaceable);
             game.Post(new Up(0, FreeCell));
         }),
+        ("a bed's preview held inside the house, which hides it", game =>
+        {
+            game.Pause();
+            game.Press("ShopButton");
+            game.Press("build_square_button_plot");
+            game.Tap(HouseX, HouseZ);
+            game.Post(new Down(0, Camera.Main!.ToScreen(new Vector3(HouseX, FarmGrid.GroundHeight, HouseZ))));
+        }),
+        ("the preview let go in the house", game => game.Post(new Up(0, Camera.Main!.ToScreen(new Vector3(HouseX, FarmGrid.GroundHeight, HouseZ))))),
         ("the shop open over the farm", game => game.Press("ShopButton")),
     ];
 

@@ -37,6 +37,33 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void A_ghost_shows_through_what_stands_in_front_of_it_and_never_through_the_ground()
+    {
+        using var window = Open();
+        using var renderer = new Renderer(window.Graphics);
+        Show(mesh => mesh.Box(Grey, 60, FarmGrid.GroundHeight, 60));
+        Show(mesh => mesh.At(0, FarmGrid.GroundHeight, 0).Box(Grey, 4, 4, 4));
+        var ghost = new Material(new Color(1, 0, 0, 0.4f), IsTransparent: true);
+        var (inShed, underGround) = (new Vector3(0, 1.5f, -0.5f), new Vector3(6, 0.45f, 0));
+        MeshView[] ghosts =
+        [
+            Show(mesh => mesh.At(inShed - (Vector3.UnitY / 2)).Box(Green, 1, 1, 1)),
+            Show(mesh => mesh.At(underGround - Vector3.UnitY).Box(Green, 2, 1, 2)),
+        ];
+        Array.ForEach(ghosts, view => view.Material = ghost);
+
+        renderer.Draw();
+        var (shown, buried) = (Pixel(window, inShed), Pixel(window, underGround));
+        Array.ForEach(ghosts, view => view.Owner.Destroy());
+        renderer.Draw();
+        var (wall, ground) = (Pixel(window, inShed), Pixel(window, underGround));
+
+        Assert.True(shown.Red > shown.Green * 1.5 && wall.Red < wall.Green * 1.1, $"{shown} over {wall}");
+        Assert.Equal(ground, buried);
+        Assert.Equal(GLEnum.NoError, window.Graphics.GetError());
+    }
+
+    [Fact]
     public void A_frame_is_drawn_only_when_something_in_it_has_changed()
     {
         using var window = Open();
@@ -90,6 +117,25 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void Escape_goes_back()
+    {
+        using var quit = new CancellationTokenSource(Eventually.Patience);
+        var backs = Scene.Add(new SceneObject()).Attach(new BackCounter());
+
+        Play(quit, Press());
+
+        Assert.Equal(1, backs.Count);
+
+        IEnumerator<Wait> Press()
+        {
+            yield return Wait.Seconds(1);
+            display.Act("search --sync --onlyvisible --name Khutir windowfocus --sync key Escape");
+            yield return Wait.Seconds(0.5);
+            quit.Cancel();
+        }
+    }
+
+    [Fact]
     public async Task Quitting_waits_for_a_write_and_for_the_one_that_follows_it()
     {
         await using var database = await DatabaseServer.StartAsync(new(System.Net.IPAddress.Loopback, 0), _host.DataFolder);
@@ -136,5 +182,12 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         using var renderer = new Renderer(window.Graphics);
         _host.Camera.Run(script);
         new GameLoop(_host.Engine, window, renderer).Run(quit.Token);
+    }
+
+    private sealed class BackCounter : Component, IUpdatable
+    {
+        public int Count { get; private set; }
+
+        public void OnUpdate() => Count += Input.WentBack ? 1 : 0;
     }
 }

@@ -18,7 +18,11 @@ public sealed class ShelterTests : GameTest
         Game.DoubleTap(0, 0);
         Assert.True(Game.Hears(type == "coop" ? Sounds.Hen : Sounds.Cow));
         for (var i = 0; i < 3; i++)
+        {
+            Game.Pause();
             Game.Press($"Buy{animal}Button");
+        }
+
         Assert.Equal((offer, false), (Game.Text($"Buy{animal}Button"), Game.Visible<Button>($"Buy{animal}Button").Interactable));
         Assert.Equal(3, AnimalsOutside);
         AssertHas("gold", price);

@@ -11,6 +11,11 @@ public sealed class DoubleClickTests : GameTest
 
     private const string MillSwitch = "WindmillToggleButton";
 
+    private const string PaidRefresh = "GemRefreshButton";
+
+    private const int Gold = 3000;
+    private const int Gems = 50;
+
     private static readonly Dictionary<string, (Action<DoubleClickTests> DoubleClick, Action<DoubleClickTests> Check)> Cases = new()
     {
         // The next task's card takes the place of the one completed: the plots are counted, and the radishes are still there.
@@ -35,7 +40,30 @@ public sealed class DoubleClickTests : GameTest
         // The mill's one button starts a plan, and then it stops one.
         ["mill switch"] = (test => test.OpenMill().DoublePress(MillSwitch), test =>
             Assert.Equal(("Зупинити млин", 1), (test.Game.Text(MillSwitch), test.Saved.Count(Ids.Wheat)))),
+
+        // The refreshes that cost nothing lock themselves, and a purchase on the market leaves the list.
+        ["free refresh"] = (test => test.OpenBoard().DoublePress("FreeRefreshButton"), test =>
+            Assert.Single(test.Game.Logged, line => line.Contains("Успішно кулдаун-оновлення", StringComparison.Ordinal))),
+        ["video refresh"] = (test => test.OpenBoard().DoublePress("AdRefreshButton"), test =>
+            Assert.Single(test.Game.Logged, line => line.Contains("Запущено перегляд реклами", StringComparison.Ordinal))),
+        ["market purchase"] = (test => test.OpenMarket().DoublePress("lot_1/LotButton"), test =>
+            Assert.Equal((460, 15), (test.Saved.Count(Ids.Gold), test.Saved.Count(Ids.Wood)))),
     };
+
+    /// <summary>
+    /// Buttons that spend gold or gems and look the same once they have: how to reach each, its currency, and what its first click
+    /// and a later one cost.
+    /// </summary>
+    private static readonly Dictionary<string, (Action<DoubleClickTests> Open, string Button, string Currency, int First, int Later)>
+        Payments = new()
+        {
+            ["paid refresh"] = (test => test.OpenBoard(), PaidRefresh, Ids.Gems, 1, 1),
+            ["wholesale paid refresh"] = (test => test.OpenGarage(), PaidRefresh, Ids.Gems, 1, 1),
+            ["paid rename"] = (test => test.OpenHouse(renames: 3).Type("FarmNameField", "Зоря"), "RenameButton", Ids.Gems, 1, 1),
+            ["land expansion"] = (test => test.OpenHouse(), "ExpandLandButton", Ids.Gems, 10, 20),
+            ["radio upgrade"] = (test => test.OpenHouse(radioLevel: 1), "BuyRadioButton", Ids.Gold, 1000, 1000),
+            ["hen"] = (test => test.OpenShelter("coop"), AnimalCoop.Hens.BuyButton, Ids.Gold, 150, 150),
+        };
 
     private Herd? _herd;
 
@@ -49,6 +77,8 @@ public sealed class DoubleClickTests : GameTest
 
     public static TheoryData<string> Places => [.. Cases.Keys];
 
+    public static TheoryData<string> Purchases => [.. Payments.Keys];
+
     [Theory]
     [MemberData(nameof(Places))]
     public void A_double_click_acts_once(string place)
@@ -56,6 +86,23 @@ public sealed class DoubleClickTests : GameTest
         var (doubleClick, check) = Cases[place];
         doubleClick(this);
         check(this);
+    }
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_double_click_pays_once_and_a_click_after_it_pays_again(string purchase)
+    {
+        var (open, button, currency, first, later) = Payments[purchase];
+        var start = currency == Ids.Gold ? Gold : Gems;
+        Saved.Player(level: 20, Gold, Gems);
+        open(this);
+        Game.DoublePress(button);
+        AssertHas(currency, start - first);
+
+        Game.Pause();
+        Game.Press(button);
+        Game.Settle();
+        AssertHas(currency, start - first - later);
     }
 
     private TestGame Open(params string[] buttons)
@@ -90,6 +137,45 @@ public sealed class DoubleClickTests : GameTest
         Game.Start();
         Game.DoubleTap(-4, 0);
         Game.Type("FlourAmountField", "2");
+        return Game;
+    }
+
+    private TestGame OpenMarket()
+    {
+        var wood = new MarketOffer("lot_1", "player_neighbor", "Зоря", Ids.Wood, "Деревина", amount: 5, totalGoldPrice: 40);
+        Game.Database["global_market/lot_1"] = wood.ToJson().Text;
+        Saved.AddBuilding("warehouse", 4, -4);
+        return Open("BackpackButton", "ExchangeButton");
+    }
+
+    private TestGame OpenBoard()
+    {
+        Game.Start();
+        Game.Press("OrdersButton");
+        return AwaitOrders();
+    }
+
+    private TestGame OpenGarage()
+    {
+        Saved.AddBuilding("garage", 0, -2);
+        Game.Start();
+        Game.DoubleTap(0, -2);
+        return AwaitOrders();
+    }
+
+    private TestGame AwaitOrders()
+    {
+        Game.PlayUntil(() => OrderBoardManager.Instance!.isDataFullyLoadedFromCloud, limitSeconds: 1);
+        Game.Settle();
+        return Game;
+    }
+
+    private TestGame OpenHouse(int renames = 0, int radioLevel = 0)
+    {
+        Saved.Has("farm_name_changes", renames).Has("radio_level", radioLevel).AddBuilding("house", 0, 6);
+        Game.Start();
+        Game.DoubleTap(0, 6);
+        Game.Play(seconds: 0.1);
         return Game;
     }
 

@@ -47,6 +47,42 @@ public sealed class PlacementTests : GameTest
         Assert.False(Game.Sees("SeedMenu"));
     }
 
+    [Fact]
+    public void Going_back_takes_back_a_placement_before_its_preview_during_its_drag_and_after_it_and_the_next_one_builds()
+    {
+        Saved.AddRipePlot(0, 0, "radish");
+        Game.Start();
+        var hint = Game.Text("HintText");
+        var ripe = Camera.Main!.ToScreen(new Vector3(0, 0.5f, 0));
+        Action[] ways =
+        [
+            () => { },
+            () => Game.Tap(1, 0),
+            () => Game.Post(new Down(0, ripe)),
+        ];
+
+        var writes = Network.WritesDuring(() =>
+        {
+            foreach (var way in ways)
+            {
+                Arm("plot");
+                way();
+                Game.GoBack();
+                Game.Post(new Up(0, ripe));
+                Assert.Equal((false, null, hint), (Placement.IsBusy, Placement.currentPreview, Game.Text("HintText")));
+                Game.Pause();
+            }
+        });
+
+        Assert.Empty(writes);
+        Assert.Equal(Plot.Ripe, Game.At<Plot>(0, 0)!.currentState);
+        Assert.DoesNotContain(Scene.All<MeshView>(), view => view.Material.IsTransparent);
+        Arm("plot");
+        Game.Place(1, 0);
+        Assert.NotNull(Game.At<Plot>(1, 0));
+        AssertHas(Ids.Gold, 100_000 - ShopItem("plot").price);
+    }
+
     [Theory]
     [InlineData(25, 3, 0, false)]
     [InlineData(25, 0, 3, true)]

@@ -122,6 +122,26 @@ public sealed class WidgetInputTests : EngineTest
         }
     }
 
+    /// <summary>A button that pays stays as it was, and a player who double-clicks it from habit means to pay once.</summary>
+    [Fact]
+    public void A_double_click_acts_once_on_a_button_whose_click_is_taken_once_and_a_later_click_acts_again()
+    {
+        var (pays, stays) = (Card("pays"), Card("stays"));
+        pays.OnClick += Input.TakeClickOnce;
+        (pays.Width, pays.AlignX, stays.Width, stays.AlignX) = (100, Align.Start, 100, Align.End);
+        Show(pays, stays);
+        var point = PointOn(pays);
+
+        DoubleClick(point);
+        Play(new Down(0, point), new Up(0, point));
+        Pause();
+        Click(point);
+        Pause();
+        DoubleClick(PointOn(stays));
+
+        Assert.Equal(["pays", "pays", "stays", "stays"], _clicked);
+    }
+
     [Fact]
     public void A_frozen_game_still_takes_a_second_click_on_a_new_button_after_a_moment()
     {

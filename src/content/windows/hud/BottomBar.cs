@@ -36,9 +36,9 @@ internal static class BottomBar
 
     private static string Advice() => GridPlacement.Instance switch
     {
-        { isWaitingForFirstTap: true } => "<b><color=yellow>Клацніть по землі, щоб приміряти</color></b>",
+        { isWaitingForFirstTap: true } => "<b><color=yellow>Клацніть по землі, щоб приміряти</color></b>\n<b>Esc</b> скасовує",
         { isDraggingMode: true } => "<b><color=yellow>Клацніть ще раз або перетягніть, щоб збудувати</color></b>\n"
-            + "На червоному місці будівництво скасується",
+            + "На червоному місці або з <b>Esc</b> будівництво скасується",
         _ => "<b>Подвійний клік</b> відкриває дерево чи будівлю\n"
             + "<b>Права кнопка</b> рухає камеру, <b>коліщатко</b> наближає, <b>Shift</b> обертає",
     };

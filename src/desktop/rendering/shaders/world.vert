@@ -20,16 +20,22 @@ uniform mat4 toSun;
 uniform vec3 sunDirection;
 uniform float texelSize;
 uniform float ghostliness;
+uniform float opacityShare;
+
+// Clips away what lies below this height, where the clip plane is on.
+uniform float lowest;
 
 out vec4 inShade;
 out vec3 inSun;
 out vec3 shadowPoint;
 out float depth;
+out float gl_ClipDistance[1];
 
 void main() {
   vec4 point = toWorld * vec4(position, 1);
   vec3 facing = normalize(mat3(toWorld) * normal);
   gl_Position = toClip * point;
+  gl_ClipDistance[0] = point.y - lowest;
   depth = gl_Position.w;
   shadowPoint = (toSun * (point + vec4(facing * texelSize * shadowLift, 0))).xyz * 0.5 + 0.5;
 
@@ -37,7 +43,7 @@ void main() {
   // asks, since thin green is lost on grass.
   float lightness = 0.4 + 0.6 * dot(color.rgb, vec3(0.4, 0.45, 0.15));
   vec3 paint = mix(color.rgb * tint.rgb, lightness * mix(tint.rgb, vec3(1), 0.28), ghostliness);
-  float opacity = pow(color.a * tint.a, 0.22);
+  float opacity = pow(color.a * tint.a, 0.22) * opacityShare;
 
   // Light adds up in linear terms, and a square root is close enough to sRGB.
   vec3 ambient = mix(groundLight, skylight, facing.y * 0.5 + 0.5) + ghostliness * 0.15;

@@ -30,6 +30,10 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
             SpendEnergy(amountToSpend);
         else
             ChangeAndStoreExactly(resourceName, -amountToSpend);
+
+        // Players double-click from habit, and a button that stays as it was would otherwise take their money twice.
+        if (Ids.Same(resourceName, Ids.Gold) || Ids.Same(resourceName, Ids.Gems))
+            Input.TakeClickOnce();
         return true;
     }
 

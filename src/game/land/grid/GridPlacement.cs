@@ -43,8 +43,10 @@ public sealed partial class GridPlacement : Singleton<GridPlacement>, IUpdatable
 
     public void SetActiveDecorIDCustom(string decorID) => activeDecorPlacingID = Ids.Normalize(decorID);
 
+    /// <summary>Ends the placement, whichever way it has come: nothing is built and nothing is paid.</summary>
     public void CancelBuild()
     {
+        isWaitingForFirstTap = false;
         isDraggingMode = false;
         currentPreview?.Destroy();
         currentPreview = null;
@@ -52,7 +54,9 @@ public sealed partial class GridPlacement : Singleton<GridPlacement>, IUpdatable
 
     public void OnUpdate()
     {
-        if (isWaitingForFirstTap)
+        if (IsBusy && Input.WentBack)
+            CancelBuild();
+        else if (isWaitingForFirstTap)
             AwaitFirstTap(Input.Primary);
         else if (isDraggingMode && currentPreview is not null)
             Drag(currentPreview, Input.Primary);
