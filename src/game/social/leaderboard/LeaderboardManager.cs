@@ -35,16 +35,16 @@ public sealed partial class LeaderboardManager : Singleton<LeaderboardManager>
         Overlay.LayOut();
         yield return Wait.NextFrame;
 
-        var request = Web.Get(Store.SharedUrl("players"), FetchTimeout);
+        var request = Web.Read(Store.SharedUrl("players"), FetchTimeout, ParseAllPlayersCustom);
         yield return request;
-        if (request.Document() is not { } everyone)
+        if (request.Result is not { } everyone)
         {
             Log.Error($"[Рейтинг Помилка] Не вдалося завантажити: {request.Reply.Error}");
             leaderboardTitleText.Text = "Рейтинг (Помилка мережі)";
             yield break;
         }
 
-        var ranking = ParseAllPlayersCustom(everyone).OrderByDescending(player => (player.level, player.gold)).ToList();
+        var ranking = everyone.OrderByDescending(player => (player.level, player.gold)).ToList();
         foreach (var (index, player) in ranking.Index())
             SpawnRankCard(player, index + 1);
         ShowOwnPlace(ranking.FindIndex(IsOwn) is >= 0 and var own ? $"{own + 1}" : "немає в базі");
