@@ -1,3 +1,7 @@
+using System.IO.Pipelines;
+using System.Runtime.CompilerServices;
+using System.Text;
+
 namespace Khutir.Game.Tests;
 
 public sealed class LeaderboardTests : GameTest
@@ -9,6 +13,9 @@ public sealed class LeaderboardTests : GameTest
     private string Title => Game.Text("LeaderboardWindow/TitleText");
 
     private string[] Lines => [.. Game.Cards(List).Select(card => Game.Text(card).Replace('\n', '|'))];
+
+    /// <summary>The cards that anything in the scene still holds, shown or not.</summary>
+    private static int HeldCards => Scene.Roots.SelectMany(root => root.Tree()).Count(held => held.Name.StartsWith("rank_card", StringComparison.Ordinal));
 
     [Fact]
     public void Farms_are_ranked_by_level_and_then_by_gold_and_the_own_card_leads_nowhere()
@@ -104,6 +111,80 @@ public sealed class LeaderboardTests : GameTest
         Assert.InRange(Game.PlayUntil(() => Title == "Рейтинг (Помилка мережі)", limitSeconds: 11), 9.8, 10.1);
         Assert.Empty(Lines);
         AssertLogged("[Рейтинг Помилка] Не вдалося завантажити: Request timeout");
+    }
+
+    [Fact]
+    public void A_community_far_larger_than_its_cards_is_read_as_it_comes_and_never_held()
+    {
+        const int Farms = 300;
+        var farm = Encoding.UTF8.GetBytes(OddFarm());
+        var name = string.Concat(Enumerable.Repeat("Хутір ", 50_000));
+        Game.Start();
+        using (Network.Answer("GET players$", () => new StreamContent(Community(Farms, farm, name))))
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            Reopen();
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+            Assert.InRange(allocated, 0, Farms * farm.Length / 10);
+        }
+
+        Assert.Equal((Farms, "Рейтинг (Ваше місце: немає в базі)"), (Lines.Length, Title));
+        Assert.Equal(("1|Ферма 0293|Рівень: 7   Золото: 293", $"300|{name[..40]}|Рівень: 1   Золото: 0"), (Lines[0], Lines[^1]));
+    }
+
+    [Fact]
+    public void Closing_lets_the_cards_go_and_a_reply_that_comes_after_the_window_leaves_none()
+    {
+        Game.FarmOf("player_a").Player(level: 9);
+        Open();
+        var card = WeakCard();
+        Game.Press("LeaderboardWindow/CloseButton");
+        GC.Collect();
+        Assert.Equal((0, false), (HeldCards, card.IsAlive));
+
+        using (Network.Hold("GET players$"))
+        {
+            Reopen();
+            Game.Press("LeaderboardButton");
+        }
+
+        Game.Settle();
+        Assert.Equal(0, HeldCards);
+        Reopen();
+        Assert.Equal(2, Lines.Length);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference WeakCard() => new(Game.Visible<Button>("rank_card_pos_1"));
+
+    /// <summary>About 400 KB of records of every kind, nested as deep as the database allows, with the resources at the end.</summary>
+    private static string OddFarm()
+    {
+        var records = Enumerable.Range(0, 4000).Select(i => $$"""
+            "plot_{{i}}":{"currentState":"Ripe","level":{{i}},"posX":[1.5e3,true,null,{"gold":"}"}],"farmName":"\"{"}
+            """);
+        var deep = string.Concat(Enumerable.Repeat("""{"resources":""", 28)) + "7" + new string('}', 28);
+        return $$"""{"plots":{{{string.Join(',', records)}}},"deep":{{deep}},"resources":""";
+    }
+
+    /// <summary>A reply made as it is read: the same farm again and again, and at the first farm a name of 300,000 letters.</summary>
+    private static Stream Community(int farms, byte[] farm, string name)
+    {
+        var pipe = new Pipe();
+        _ = Task.Run(async () =>
+        {
+            for (var i = 0; i < farms; i++)
+            {
+                var resources = i == 0 ? $$"""{"farmName":"{{name}}"}""" : $$"""{"level":{{i % 7 + 1}},"gold":{{i}}}""";
+                await pipe.Writer.WriteAsync(Encoding.UTF8.GetBytes($"{(i == 0 ? '{' : ',')}\"player_{i:d4}\":"));
+                await pipe.Writer.WriteAsync(farm);
+                await pipe.Writer.WriteAsync(Encoding.UTF8.GetBytes(resources + "}"));
+            }
+
+            await pipe.Writer.WriteAsync("}"u8.ToArray());
+            await pipe.Writer.CompleteAsync();
+        });
+        return pipe.Reader.AsStream();
     }
 
     private void Open()
