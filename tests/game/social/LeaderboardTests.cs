@@ -1,6 +1,6 @@
-using System.IO.Pipelines;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Khutir.Harness;
 
 namespace Khutir.Game.Tests;
 
@@ -120,7 +120,7 @@ public sealed class LeaderboardTests : GameTest
         var farm = Encoding.UTF8.GetBytes(OddFarm());
         var name = string.Concat(Enumerable.Repeat("Хутір ", 50_000));
         Game.Start();
-        using (Network.Answer("GET players$", () => new StreamContent(Community(Farms, farm, name))))
+        using (Network.Answer("GET players$", () => StreamedReply.Of(Community(Farms, farm, name))))
         {
             var before = GC.GetTotalAllocatedBytes(precise: true);
             Reopen();
@@ -167,24 +167,18 @@ public sealed class LeaderboardTests : GameTest
         return $$"""{"plots":{{{string.Join(',', records)}}},"deep":{{deep}},"resources":""";
     }
 
-    /// <summary>A reply made as it is read: the same farm again and again, and at the first farm a name of 300,000 letters.</summary>
-    private static Stream Community(int farms, byte[] farm, string name)
+    /// <summary>The same farm again and again, and at the first farm a name of 300,000 letters.</summary>
+    private static IEnumerable<ReadOnlyMemory<byte>> Community(int farms, byte[] farm, string name)
     {
-        var pipe = new Pipe();
-        _ = Task.Run(async () =>
+        for (var i = 0; i < farms; i++)
         {
-            for (var i = 0; i < farms; i++)
-            {
-                var resources = i == 0 ? $$"""{"farmName":"{{name}}"}""" : $$"""{"level":{{i % 7 + 1}},"gold":{{i}}}""";
-                await pipe.Writer.WriteAsync(Encoding.UTF8.GetBytes($"{(i == 0 ? '{' : ',')}\"player_{i:d4}\":"));
-                await pipe.Writer.WriteAsync(farm);
-                await pipe.Writer.WriteAsync(Encoding.UTF8.GetBytes(resources + "}"));
-            }
+            var resources = i == 0 ? $$"""{"farmName":"{{name}}"}""" : $$"""{"level":{{i % 7 + 1}},"gold":{{i}}}""";
+            yield return Encoding.UTF8.GetBytes($"{(i == 0 ? '{' : ',')}\"player_{i:d4}\":");
+            yield return farm;
+            yield return Encoding.UTF8.GetBytes(resources + "}");
+        }
 
-            await pipe.Writer.WriteAsync("}"u8.ToArray());
-            await pipe.Writer.CompleteAsync();
-        });
-        return pipe.Reader.AsStream();
+        yield return "}"u8.ToArray();
     }
 
     private void Open()
