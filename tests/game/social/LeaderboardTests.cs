@@ -46,6 +46,8 @@ public sealed class LeaderboardTests : GameTest
     [InlineData("""{"Resources":{"level":"2","gold":2147483647,"farmname":" Гай "}}""", "Гай|Рівень: 2   Золото: 2147483647")]
     [InlineData("""{"resources":{"farmName":"}}\"{<b>Гай\n\\","level":3}}""", "}}\"{<b>Гай \\|Рівень: 3   Золото: 0")]
     [InlineData("""{"a":"resources","b":{"player_b":{"level":9}},"resources":{"level":2}}""", "Ферма er_a|Рівень: 2   Золото: 0")]
+    [InlineData("""{"plots":{"resources":{"level":9}},"Resources":{"level":4},"resources":{"x":{"level":8},"level":2}}""", "Ферма er_a|Рівень: 2   Золото: 0")]
+    [InlineData("""{"resources":"{\"level\":9}","Resources":{"level":4,"gold":[5],"farmName":{"a":"Гай"},"farmname":"Гай"}}""", "Гай|Рівень: 4   Золото: 0")]
     public void An_odd_farm_gets_a_plain_card_and_disturbs_no_other(string node, string card)
     {
         Game.Database["players/player_0"] = "5";
@@ -179,6 +181,17 @@ public sealed class LeaderboardTests : GameTest
         }
 
         yield return "}"u8.ToArray();
+    }
+
+    [Fact]
+    public void A_reply_that_breaks_off_halfway_is_a_network_error_and_shows_none_of_what_came()
+    {
+        for (var i = 0; i < 50; i++)
+            Game.FarmOf($"player_{i}").Player(level: 9);
+        using (Network.LoseReply(request => request.Matches("GET players$"), ReplyLoss.Cut))
+            Open();
+
+        Assert.Equal(("Рейтинг (Помилка мережі)", 0), (Title, HeldCards));
     }
 
     private void Open()
