@@ -75,6 +75,10 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     public IDisposable Answer(string pattern, HttpStatusCode status) =>
         Add(new Rule(this, request => request.Matches(pattern), Fault.Answers) { Status = status });
 
+    /// <summary>Until the result is disposed, matching reads are answered with that body in place of the server's.</summary>
+    public IDisposable Answer(string pattern, Func<HttpContent> body) =>
+        Add(new Rule(this, request => request.Matches(pattern), Fault.Answers) { Status = HttpStatusCode.OK, Body = body });
+
     /// <summary>Until the result is disposed, matching requests do reach the server, and then their reply is lost in that way.</summary>
     public IDisposable LoseReply(Func<SeenRequest, bool> matches, ReplyLoss loss) =>
         Add(new Rule(this, matches, Fault.LosesReply, loss));
@@ -94,7 +98,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
                 throw new HttpRequestException("The test has cut the wire.");
 
             if (rule is { Fault: Fault.Answers })
-                return new HttpResponseMessage(rule.Status) { Content = new StringContent("""{"error":"Permission denied"}""") };
+                return new HttpResponseMessage(rule.Status) { Content = rule.Body?.Invoke() ?? new StringContent("""{"error":"Permission denied"}""") };
 
             if (rule is { Fault: Fault.Holds })
                 _held.Add((rule, release));
@@ -174,6 +178,8 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         : IDisposable
     {
         public HttpStatusCode Status { get; init; }
+
+        public Func<HttpContent>? Body { get; init; }
 
         public void Dispose() => Network.Lift(this);
     }

@@ -10,7 +10,10 @@ public static class Texts
         text.Length <= length ? text : text[..(char.IsSurrogatePair(text, length - 1) ? length - 1 : length)];
 
     /// <summary>Markup for a name that a stranger has written, which may be of any length.</summary>
-    public static string ShowName(string name) => Markup.Literal(Cut(name, LongestName));
+    public static string ShowName(string name) => Markup.Literal(ShownPart(name));
+
+    /// <summary>As much of a name as is ever shown.</summary>
+    public static string ShownPart(string name) => Cut(name, LongestName);
 
     /// <summary>What other players call a farm that has no name.</summary>
     public static string NamelessFarm(string playerId) => $"Ферма {playerId[^IdTailLength..]}";

@@ -7,7 +7,7 @@ namespace Khutir.Platform;
 /// address above or below its own; all others run side by side. Once issued, a request is sent whatever happens to the scene.
 /// Replies arrive on the main thread.
 /// </summary>
-public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
+public sealed partial class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
 {
     private readonly HttpClient _client = new(transport, disposeHandler: false);
     /// <summary>While the game quits, an exchange that tries again waits no longer than this.</summary>

@@ -4,7 +4,7 @@ using System.Text;
 namespace Khutir.Platform;
 
 /// <summary>The line to one address, held for the length of an exchange. It reports failures and never throws them.</summary>
-public sealed class WebChannel
+public sealed partial class WebChannel
 {
     private readonly HttpClient _client;
     private readonly string _url;

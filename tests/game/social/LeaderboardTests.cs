@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Khutir.Harness;
+
 namespace Khutir.Game.Tests;
 
 public sealed class LeaderboardTests : GameTest
@@ -9,6 +13,9 @@ public sealed class LeaderboardTests : GameTest
     private string Title => Game.Text("LeaderboardWindow/TitleText");
 
     private string[] Lines => [.. Game.Cards(List).Select(card => Game.Text(card).Replace('\n', '|'))];
+
+    /// <summary>The cards that anything in the scene still holds, shown or not.</summary>
+    private static int HeldCards => Scene.Roots.SelectMany(root => root.Tree()).Count(held => held.Name.StartsWith("rank_card", StringComparison.Ordinal));
 
     [Fact]
     public void Farms_are_ranked_by_level_and_then_by_gold_and_the_own_card_leads_nowhere()
@@ -39,6 +46,8 @@ public sealed class LeaderboardTests : GameTest
     [InlineData("""{"Resources":{"level":"2","gold":2147483647,"farmname":" Гай "}}""", "Гай|Рівень: 2   Золото: 2147483647")]
     [InlineData("""{"resources":{"farmName":"}}\"{<b>Гай\n\\","level":3}}""", "}}\"{<b>Гай \\|Рівень: 3   Золото: 0")]
     [InlineData("""{"a":"resources","b":{"player_b":{"level":9}},"resources":{"level":2}}""", "Ферма er_a|Рівень: 2   Золото: 0")]
+    [InlineData("""{"plots":{"resources":{"level":9}},"Resources":{"level":4},"resources":{"x":{"level":8},"level":2}}""", "Ферма er_a|Рівень: 2   Золото: 0")]
+    [InlineData("""{"resources":"{\"level\":9}","Resources":{"level":4,"gold":[5],"farmName":{"a":"Гай"},"farmname":"Гай"}}""", "Гай|Рівень: 4   Золото: 0")]
     public void An_odd_farm_gets_a_plain_card_and_disturbs_no_other(string node, string card)
     {
         Game.Database["players/player_0"] = "5";
@@ -104,6 +113,85 @@ public sealed class LeaderboardTests : GameTest
         Assert.InRange(Game.PlayUntil(() => Title == "Рейтинг (Помилка мережі)", limitSeconds: 11), 9.8, 10.1);
         Assert.Empty(Lines);
         AssertLogged("[Рейтинг Помилка] Не вдалося завантажити: Request timeout");
+    }
+
+    [Fact]
+    public void A_community_far_larger_than_its_cards_is_read_as_it_comes_and_never_held()
+    {
+        const int Farms = 300;
+        var farm = Encoding.UTF8.GetBytes(OddFarm());
+        var name = string.Concat(Enumerable.Repeat("Хутір ", 50_000));
+        Game.Start();
+        using (Network.Answer("GET players$", () => StreamedReply.Of(Community(Farms, farm, name))))
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            Reopen();
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+            Assert.InRange(allocated, 0, Farms * farm.Length / 10);
+        }
+
+        Assert.Equal((Farms, "Рейтинг (Ваше місце: немає в базі)"), (Lines.Length, Title));
+        Assert.Equal(("1|Ферма 0293|Рівень: 7   Золото: 293", $"300|{name[..40]}|Рівень: 1   Золото: 0"), (Lines[0], Lines[^1]));
+    }
+
+    [Fact]
+    public void Closing_lets_the_cards_go_and_a_reply_that_comes_after_the_window_leaves_none()
+    {
+        Game.FarmOf("player_a").Player(level: 9);
+        Open();
+        var card = WeakCard();
+        Game.Press("LeaderboardWindow/CloseButton");
+        GC.Collect();
+        Assert.Equal((0, false), (HeldCards, card.IsAlive));
+
+        using (Network.Hold("GET players$"))
+        {
+            Reopen();
+            Game.Press("LeaderboardButton");
+        }
+
+        Game.Settle();
+        Assert.Equal(0, HeldCards);
+        Reopen();
+        Assert.Equal(2, Lines.Length);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference WeakCard() => new(Game.Visible<Button>("rank_card_pos_1"));
+
+    /// <summary>About 400 KB of records of every kind, nested as deep as the database allows, with the resources at the end.</summary>
+    private static string OddFarm()
+    {
+        var records = Enumerable.Range(0, 4000).Select(i => $$"""
+            "plot_{{i}}":{"currentState":"Ripe","level":{{i}},"posX":[1.5e3,true,null,{"gold":"}"}],"farmName":"\"{"}
+            """);
+        var deep = string.Concat(Enumerable.Repeat("""{"resources":""", 28)) + "7" + new string('}', 28);
+        return $$"""{"plots":{{{string.Join(',', records)}}},"deep":{{deep}},"resources":""";
+    }
+
+    /// <summary>The same farm again and again, and at the first farm a name of 300,000 letters.</summary>
+    private static IEnumerable<ReadOnlyMemory<byte>> Community(int farms, byte[] farm, string name)
+    {
+        for (var i = 0; i < farms; i++)
+        {
+            var resources = i == 0 ? $$"""{"farmName":"{{name}}"}""" : $$"""{"level":{{i % 7 + 1}},"gold":{{i}}}""";
+            yield return Encoding.UTF8.GetBytes($"{(i == 0 ? '{' : ',')}\"player_{i:d4}\":");
+            yield return farm;
+            yield return Encoding.UTF8.GetBytes(resources + "}");
+        }
+
+        yield return "}"u8.ToArray();
+    }
+
+    [Fact]
+    public void A_reply_that_breaks_off_halfway_is_a_network_error_and_shows_none_of_what_came()
+    {
+        for (var i = 0; i < 50; i++)
+            Game.FarmOf($"player_{i}").Player(level: 9);
+        using (Network.LoseReply(request => request.Matches("GET players$"), ReplyLoss.Cut))
+            Open();
+
+        Assert.Equal(("Рейтинг (Помилка мережі)", 0), (Title, HeldCards));
     }
 
     private void Open()

@@ -1,3 +1,4 @@
+using System.IO.Pipelines;
 using System.Net;
 
 namespace Khutir.Platform.Tests;
@@ -97,10 +98,62 @@ public sealed class RequestTests : EngineTest
         Assert.False(exchange.Succeeded);
     }
 
+    [Fact]
+    public async Task A_parsed_read_reads_its_body_off_the_main_thread_and_hands_the_result_over_in_a_step()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var parsing = 0;
+        var read = Web.Read($"{Root}/players.json", TimeSpan.FromHours(1), async (body, giveUp) =>
+        {
+            parsing = Environment.CurrentManagedThreadId;
+            return await new StreamReader(body).ReadToEndAsync(giveUp);
+        });
+        var refused = Web.Read($"{Root}/players/a.json", TimeSpan.FromHours(1), (_, _) => Task.FromResult<string?>("parsed"));
+
+        var calls = await Host.Server.Receive(2);
+        calls[0].Answer("{\"player_a\":1}");
+        calls[1].Response.SetResult(new HttpResponseMessage(HttpStatusCode.Unauthorized) { Content = new StringContent("no") });
+        Assert.True(SpinWait.SpinUntil(() => Web.Running == 0, TimeSpan.FromSeconds(30)));
+        Assert.False(read.IsOver);
+
+        Assert.Equal((true, "{\"player_a\":1}", true), (ReplyTo(read).Succeeded, read.Result, parsing != main));
+        Assert.Equal((401, null), (ReplyTo(refused).Status, refused.Result));
+    }
+
+    [Fact]
+    public async Task A_parsed_read_whose_body_stops_coming_ends_at_its_limit()
+    {
+        var body = new Pipe();
+        await body.Writer.WriteAsync("{\"player_a\":"u8.ToArray());
+        var reading = new TaskCompletionSource();
+        var read = Web.Read($"{Root}/players.json", TimeSpan.FromSeconds(10), async (reply, giveUp) =>
+        {
+            reading.SetResult();
+            return await new StreamReader(reply).ReadToEndAsync(giveUp);
+        });
+
+        (await Host.Server.Receive(1))[0].Response.SetResult(new HttpResponseMessage { Content = new StreamContent(body.Reader.AsStream()) });
+        await reading.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(10));
+
+        Assert.Equal((new WebReply(0, "", "Request timeout"), null), (ReplyTo(read), read.Result));
+    }
+
+    private WebReply ReplyTo<T>(ParsedRequest<T> request)
+    {
+        AwaitDelivery(request);
+        return request.Reply;
+    }
+
     private WebReply ReplyTo(WebRequest request)
     {
-        SpinWait.SpinUntil(IsDelivered, TimeSpan.FromSeconds(30));
+        AwaitDelivery(request);
         return request.Reply;
+    }
+
+    private void AwaitDelivery(Wait request)
+    {
+        SpinWait.SpinUntil(IsDelivered, TimeSpan.FromSeconds(30));
 
         bool IsDelivered()
         {
