@@ -50,7 +50,7 @@ internal sealed class WorldGesture : IGesture
     private static SceneObject? ObjectAt(Vector2 position) =>
         Input.IsCaptured || Camera.Main is not { } camera || Overlay.WidgetAt(position) is not null
             ? null
-            : Physics.CastRay(camera.RayThrough(position), Reach, Layers.All)?.Target;
+            : Physics.CastRay(camera.RayThrough(position), Reach, Layers.Pointed)?.Target;
 
     private static T? Listener<T>(SceneObject? target) where T : class =>
         target?.ComponentAbove<T>() is Component { IsLive: true, Enabled: true, IsStarted: true } listener ? listener as T : null;
