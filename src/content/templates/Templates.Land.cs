@@ -13,7 +13,7 @@ public static partial class Templates
         // The footing keeps its size while the tree grows, and so does the footprint on it.
         var footing = new SceneObject("Footing") { Layer = Layers.Obstacles }.With(CellCollider(), Footprint());
         return new SceneObject { Layer = Layers.Obstacles }
-            .With(footing, TreeModels.Wild(type).ToObject().With(new WildTreeShape(footing)))
+            .With(footing, AsDrawn(TreeModels.Wild(type).ToObject(), Layers.Drawn).With(new WildTreeShape(footing)))
             .With(Outline(TreeModels.Wild(type)))
             .With(new TreeGrowth { chopTreeSound = Sounds.Chop });
     });
@@ -33,21 +33,29 @@ public static partial class Templates
 
     private static FruitTreeGrowth.FruitTreeVisualItem FruitTreeVisual(string id)
     {
-        var trunk = TreeModels.FruitTree(id).ToObject().With(Outline(TreeModels.FruitTree(id))).Hidden();
+        var trunk = AsDrawn(TreeModels.FruitTree(id).ToObject(), Layers.Drawn).With(Outline(TreeModels.FruitTree(id))).Hidden();
         trunk.Layer = Layers.Obstacles;
-        return new(id, trunk, TreeModels.Fruits(id).ToObject().Hidden());
+        return new(id, trunk, AsDrawn(TreeModels.Fruits(id).ToObject(), Layers.Drawn).Hidden());
     }
 
     private static Collider CellCollider() => Collider.Standing(1, BedHeight, 1);
 
-    /// <summary>A stack of boxes inside a plant's outline: a tap on the crown meets the plant, and one past the trunk does not.</summary>
+    /// <summary>
+    /// A stack of boxes inside a plant's outline, parts and all, which the animals and the growers meet. The pointer meets the
+    /// plant on the triangles that it draws, which may reach past these.
+    /// </summary>
     private static IEnumerable<Collider> Outline(Model plant)
     {
         const int Tiers = 4;
         const float Narrowest = 0.25f, Widest = 0.8f;
-        var height = plant.Mesh!.Bounds.Max.Y / Tiers;
+        // In the plant's own space, where its colliders go.
+        var points = (plant with { Position = Vector3.Zero, Rotation = Quaternion.Identity }).Flatten().Select(vertex => vertex.Position).ToArray();
+        if (points.Length == 0)
+            return [];
+
+        var height = points.Max(point => point.Y) / Tiers;
         var radii = new float[Tiers];
-        foreach (var (point, _, _) in plant.Mesh.Vertices)
+        foreach (var point in points)
         {
             var tier = Math.Clamp((int)(point.Y / height), 0, Tiers - 1);
             radii[tier] = Math.Max(radii[tier], float.Hypot(point.X, point.Z));

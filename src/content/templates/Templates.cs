@@ -15,6 +15,7 @@ public static partial class Templates
     private const float FootprintHeight = 0.1f;
 
     private static readonly ConditionalWeakTable<Mesh, (Bounds Box, Surface Surface)[]> FittedBoxes = new();
+    private static readonly ConditionalWeakTable<Model, (Bounds Box, Surface Surface)[]> Footings = new();
 
     public static Template CropPlot { get; } = new("PlotPrefab", () =>
     {
@@ -50,27 +51,40 @@ public static partial class Templates
     }
 
     /// <summary>
-    /// What stands as it is drawn, so that a click meets it where it shows and passes on to what shows between its parts. Each
-    /// part that moves on its own, such as the sails, has boxes of its own that move with it. The ground that it stands over is
-    /// its own too, so that a click between a trestle's legs still opens it.
+    /// What stands as it is drawn, so that a click meets it where it shows and passes on to what shows between its parts. The
+    /// ground that it stands over is its own too, so that a click between a trestle's legs still opens it. Its root need draw
+    /// nothing itself.
     /// </summary>
-    private static SceneObject Shell(GridObjectType type, Model model)
+    public static SceneObject Shell(GridObjectType type, Model model)
     {
         var kind = GridObjectKind.Of(type);
-        var shell = Obstacle(model, [], kind.Width, kind.Depth);
-        foreach (var view in shell.ComponentsBelow<MeshView>().ToList())
-        {
+        var shell = AsDrawn(Obstacle(model, [], kind.Width, kind.Depth));
+        foreach (var view in shell.ComponentsBelow<MeshView>())
             view.Owner.Layer = Layers.Obstacles;
-            view.Owner.With(FittedBoxes.GetValue(view.Mesh, Fitted)
-                .Select(fit => new Collider { Center = fit.Box.Center, Size = fit.Box.Size, Surface = fit.Surface }));
-        }
+        if (Footings.GetValue(model, Footing) is not [var foot, ..])
+            return shell;
 
-        var foot = FittedBoxes.GetValue(model.Mesh!, Fitted)[0].Box;
         return shell.With(new Collider
         {
-            Center = foot.Center with { Y = foot.Min.Y + FootingHeight / 2 },
-            Size = foot.Size with { Y = FootingHeight },
+            Center = foot.Box.Center with { Y = foot.Box.Min.Y + FootingHeight / 2 },
+            Size = foot.Box.Size with { Y = FootingHeight },
         });
+    }
+
+    /// <summary>
+    /// Gives every mesh of the object, wherever it hangs, the boxes that fit it, so that a click meets each part where it is
+    /// drawn, however that part turns, grows or is shown. A part that moves on its own, such as the sails, moves its boxes too.
+    /// On a layer of their own, if one is given, and else on their part's.
+    /// </summary>
+    private static SceneObject AsDrawn(SceneObject shown, Layers? layer = null)
+    {
+        foreach (var view in shown.ComponentsBelow<MeshView>().ToList())
+        {
+            view.Owner.With(FittedBoxes.GetValue(view.Mesh, Fitted)
+                .Select(fit => new Collider { Center = fit.Box.Center, Size = fit.Box.Size, Surface = fit.Surface, Layer = layer }));
+        }
+
+        return shown;
     }
 
     /// <summary>
@@ -78,23 +92,31 @@ public static partial class Templates
     /// where nothing is: over a garden, beside a roof, either side of a fence. Each holds the triangles that reach into it, which
     /// a click has to meet. Worked out once for each mesh, since a farm has many of one fence.
     /// </summary>
-    private static (Bounds Box, Surface Surface)[] Fitted(Mesh mesh) => [.. Tiers(mesh)];
+    private static (Bounds Box, Surface Surface)[] Fitted(Mesh mesh) => Tiers(mesh.Vertices.ToArray().Select(vertex => vertex.Position));
 
-    private static IEnumerable<(Bounds Box, Surface Surface)> Tiers(Mesh mesh)
+    /// <summary>The boxes of the model's own mesh, or of the whole model at rest where its root draws nothing: the lowest is its ground.</summary>
+    private static (Bounds Box, Surface Surface)[] Footing(Model model) =>
+        model.Mesh is { } mesh ? FittedBoxes.GetValue(mesh, Fitted) : Tiers(model.Flatten().Select(vertex => vertex.Position));
+
+    private static (Bounds Box, Surface Surface)[] Tiers(IEnumerable<Vector3> corners)
     {
         const int Tiers = 6;
-        var triangles = mesh.Vertices.ToArray().Select(vertex => vertex.Position).Chunk(3).ToArray();
-        var height = mesh.Bounds.Size.Y / Tiers;
+        var triangles = corners.Chunk(3).ToArray();
+        if (triangles.Length == 0)
+            return [];
+
+        var (bottom, top) = (triangles.Min(corners => corners.Min(corner => corner.Y)), triangles.Max(corners => corners.Max(corner => corner.Y)));
+        var fitted = new List<(Bounds, Surface)>();
         for (var tier = 0; tier < Tiers; tier++)
         {
-            var (low, high) = (mesh.Bounds.Min.Y + tier * height, mesh.Bounds.Min.Y + (tier + 1) * height);
+            // The top is taken as it is, since a sum of heights can fall short of it and leave a flat roof out.
+            var (low, high) = (float.Lerp(bottom, top, (float)tier / Tiers), tier == Tiers - 1 ? top : float.Lerp(bottom, top, (tier + 1f) / Tiers));
             var within = triangles.Where(corners => Between(corners, low, high).Any()).ToArray();
-            if (within.Length == 0)
-                continue;
-
-            var box = Bounds.Around(within.SelectMany(corners => Between(corners, low, high)));
-            yield return (box, new Surface([.. within.SelectMany(corners => corners)]));
+            if (within.Length > 0)
+                fitted.Add((Bounds.Around(within.SelectMany(corners => Between(corners, low, high))), new Surface([.. within.SelectMany(corners => corners)])));
         }
+
+        return [.. fitted];
     }
 
     /// <summary>The corners of the part of a triangle that lies between two heights.</summary>

@@ -25,6 +25,12 @@ internal readonly struct Box(Vector3 center, Vector3 halfSize, Quaternion rotati
     /// <summary>How far along the ray the box begins. A ray that starts inside does not meet it.</summary>
     public float? Cast(Ray ray)
     {
+        // Most boxes near a ray's way lie well off it, and their bounds, which need no turning, say so sooner.
+        var (low, high) = ((Bounds.Min - ray.Origin) / ray.Direction, (Bounds.Max - ray.Origin) / ray.Direction);
+        var (entries, exits) = (Vector3.MinNumber(low, high), Vector3.MaxNumber(low, high));
+        if (Math.Max(entries.X, Math.Max(entries.Y, entries.Z)) > Math.Min(exits.X, Math.Min(exits.Y, exits.Z)))
+            return null;
+
         // Worked out directly: the solver can report a hit far away for a ray that passes by.
         var (entry, exit) = Cross(ray, halfSize);
         return entry > 0 && entry <= exit ? entry : null;

@@ -11,5 +11,11 @@ public enum Layers
 
     /// <summary>The ground that things take up, whatever their shapes, for the questions of room alone: All leaves it out.</summary>
     Footprints = 8,
+
+    /// <summary>What only the pointer meets: the triangles that a plant draws, beyond the plainer shape that others see.</summary>
+    Drawn = 16,
     All = Default | Obstacles | Creatures,
+
+    /// <summary>What a click can meet.</summary>
+    Pointed = All | Drawn,
 }

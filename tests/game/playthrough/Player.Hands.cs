@@ -21,7 +21,7 @@ internal sealed partial class Player
     }
 
     private static bool Meets(Vector2 screenPoint, Component target) => Overlay.WidgetAt(screenPoint) is null
-        && Physics.CastRay(Camera.Main!.RayThrough(screenPoint), Eyesight, Layers.All)?.Target.Root == target.Owner;
+        && Physics.CastRay(Camera.Main!.RayThrough(screenPoint), Eyesight, Layers.Pointed)?.Target.Root == target.Owner;
 
     private void Pass(double seconds, double played)
     {

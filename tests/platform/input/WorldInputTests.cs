@@ -39,6 +39,28 @@ public sealed class WorldInputTests : EngineTest
         Assert.Equal(["press a", "enter b", "enter c"], _heard);
     }
 
+    [Theory]
+    [InlineData("moves off", "press a", "tap a")]
+    [InlineData("swaps with b", "press a", "tap a")]
+    [InlineData("is destroyed", "press a")]
+    [InlineData("moves off once the finger has wandered off and back", "press a", "enter b", "enter a")]
+    public void A_tap_goes_to_what_was_under_the_finger_when_it_came_down_whatever_is_there_when_it_lifts(string change, params string[] heard)
+    {
+        var (a, b) = (Scene.FindRoot("a")!, Scene.FindRoot("b")!);
+        Play(new Down(0, At(0)));
+        if (change.Contains("wandered", StringComparison.Ordinal))
+            Play(new Move(0, At(2)), new Move(0, At(0)));
+        if (change.StartsWith("moves off", StringComparison.Ordinal))
+            a.Position = new Vector3(0, 0, 6);
+        if (change == "swaps with b")
+            (a.Position, b.Position) = (b.Position, a.Position);
+        if (change == "is destroyed")
+            a.Destroy();
+        Play(new Up(0, At(0)));
+
+        Assert.Equal(heard, _heard);
+    }
+
     [Fact]
     public void The_colliders_below_a_listener_count_as_one_object()
     {
