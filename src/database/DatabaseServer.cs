@@ -20,7 +20,7 @@ public sealed class DatabaseServer : IAsyncDisposable
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(3);
 
     // What the game keeps as entries of their own: the operator writes these one by one, never all of a kind at once.
-    private static readonly string[] Collections = ["players", "global_market", Snapshot.ChatKey, "radio_stations"];
+    private static readonly string[] Collections = ["players", "global_market", Rows.ChatKey, "radio_stations"];
 
     private readonly KestrelServer _kestrel;
     private readonly Store _store;

@@ -3,10 +3,10 @@ using System.Collections.Concurrent;
 namespace Khutir.Database;
 
 /// <summary>
-/// Reads come from a snapshot in memory. Writes queue for one thread, which commits all that are waiting in one transaction,
-/// and builds the tree that they lead to while they are flushed. More threads put the committed batches on the disk, each
-/// with a flush of its own, so that a batch committed during one flush need not wait for it to end. A batch is shown to
-/// readers and answered once a flush that began after its commit has ended, and always after the batches committed before.
+/// Writes queue for one thread, which commits all that are waiting in one transaction. More threads put the committed
+/// batches on the disk, each with a flush of its own, so that a batch committed during one flush need not wait for it to end.
+/// A batch is answered once a flush that began after its commit has ended, and always after the batches committed before;
+/// a read that sees a batch is answered no sooner.
 /// </summary>
 internal sealed class Store : IAsyncDisposable
 {
@@ -17,33 +17,32 @@ internal sealed class Store : IAsyncDisposable
 
     private readonly BlockingCollection<PendingWrite> _waiting = [];
     private readonly DataFile _file;
+    private readonly ReadCache _cache = new();
     private readonly Task _writer;
     private readonly Task[] _flushers;
-    private volatile Snapshot _committed;
-
-    // The writer's own view: all that was committed, flushed or not. Conditions are checked against it.
-    private Snapshot _written;
     private long _batchesCommitted;
+
+    // The number of the batch being committed, set before its commit: a read that began after may see it.
+    private long _newestCommitting;
 
     // Guards all that follows. The flushers wait on it for a batch to flush.
     private readonly object _gate = new();
     private readonly Queue<Batch> _unanswered = [];
+    private readonly List<(long Batch, TaskCompletionSource Durable)> _readers = [];
     private long _newestCommitted;
     private long _newestFlushing;
+    private long _newestAnswered;
     private bool _isClosing;
 
-    // A flush that failed, or a tree that fell behind the file: from then on, nothing is answered.
+    // A flush that failed: from then on, nothing is answered.
     private Exception? _fault;
 
     public Store(string folder)
     {
-        _file = DataFile.Open(folder, Flushers, out var root);
-        _committed = _written = Snapshot.Of(root);
+        _file = DataFile.Open(folder, Flushers);
         _writer = Run(WriteUntilClosed);
         _flushers = [.. _file.Logs.Select(log => Run(() => FlushUntilClosed(log)))];
     }
-
-    public Snapshot Committed => _committed;
 
     /// <summary>Makes the change; with an expected tag, only while its node has that tag.</summary>
     public Task<WriteResult> WriteAsync(Change change, string? expectedTag)
@@ -51,6 +50,31 @@ internal sealed class Store : IAsyncDisposable
         var write = new PendingWrite(change, expectedTag);
         _waiting.Add(write);
         return write.Answer.Task;
+    }
+
+    /// <summary>The reply to a read of the node, if it was kept.</summary>
+    public byte[]? Cached(string[] path) => _cache.Find(path);
+
+    /// <summary>Keeps the whole reply of a read of the node, unless a write may have changed it meanwhile.</summary>
+    public void Keep(string[] path, byte[] reply, Reading reading) => _cache.Keep(path, reply, reading.WritesBefore);
+
+    /// <summary>
+    /// Starts a read on a connection of its own, once all that it sees is on the disk. The scan is made on the connection, in
+    /// a transaction of its own if it is to see one state in all its queries; the read ends when it is disposed.
+    /// </summary>
+    public async Task<Reading> ReadAsync(Func<Rows, NodeScan> scan, bool isConsistent)
+    {
+        var reading = new Reading(_file, scan, isConsistent, _cache.Writes);
+        try
+        {
+            await DurableAsync(Volatile.Read(ref _newestCommitting)).ConfigureAwait(false);
+            return reading;
+        }
+        catch
+        {
+            reading.Dispose();
+            throw;
+        }
     }
 
     public async ValueTask DisposeAsync()
@@ -64,6 +88,21 @@ internal sealed class Store : IAsyncDisposable
 
     private static Task Run(Action loop) =>
         Task.Factory.StartNew(loop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private Task DurableAsync(long batch)
+    {
+        lock (_gate)
+        {
+            if (_fault is { } fault)
+                return Task.FromException(fault);
+            if (batch <= _newestAnswered)
+                return Task.CompletedTask;
+
+            var durable = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _readers.Add((batch, durable));
+            return durable.Task;
+        }
+    }
 
     private void WriteUntilClosed()
     {
@@ -84,7 +123,7 @@ internal sealed class Store : IAsyncDisposable
 
     private void CommitOrFail(List<PendingWrite> writes)
     {
-        var tree = new LaterTree(_written);
+        var number = _batchesCommitted + 1;
         Batch batch;
         try
         {
@@ -95,51 +134,32 @@ internal sealed class Store : IAsyncDisposable
                     throw fault;
             }
 
-            batch = Commit(writes, tree);
+            var results = _file.Save(
+                rows => writes.ConvertAll(write => rows.Write(write.Change, write.ExpectedTag)),
+                committing: () => Volatile.Write(ref _newestCommitting, number));
+            batch = new(number, writes, results);
+            foreach (var (write, result) in writes.Zip(results))
+            {
+                if (result.Applied)
+                    _cache.Forget(write.Change.Path);
+            }
         }
         catch (Exception error)
         {
-            // Rolled back, and never shown to readers. The next batch may do better, say once the disk has room again.
+            // Rolled back, and never seen by readers. The next batch may do better, say once the disk has room again.
             Fail(writes, error);
-            return;
+
+            // A read that began meanwhile waits for this number, which stands for nothing now.
+            batch = new(number, [], []);
         }
 
+        _batchesCommitted = number;
         lock (_gate)
         {
             _unanswered.Enqueue(batch);
             _newestCommitted = batch.Number;
             Monitor.Pulse(_gate);
         }
-
-        // Done while the batch is flushed, this costs it no time.
-        try
-        {
-            _written = tree.Now;
-            batch.Tree.SetResult(_written);
-        }
-        catch (Exception error)
-        {
-            // The file is ahead of the tree in memory now, so nothing more can be answered.
-            batch.Tree.SetException(error);
-            lock (_gate)
-                _fault ??= error;
-        }
-    }
-
-    /// <summary>Saves the writes whose conditions hold. Only a condition needs the tree before that.</summary>
-    private Batch Commit(List<PendingWrite> writes, LaterTree tree)
-    {
-        List<WriteResult> results = [];
-        foreach (var (change, expectedTag) in writes)
-        {
-            var applies = expectedTag is null || expectedTag == Node.TagOf(tree.Now.Find(change.Path));
-            if (applies)
-                tree.Add(change);
-            results.Add(new(applies, applies ? change.Value : tree.Now.Find(change.Path)));
-        }
-
-        _file.Save(tree.Changes, () => tree.Now.Root);
-        return new(++_batchesCommitted, writes, results);
     }
 
     private void FlushUntilClosed(DataFile.Log log)
@@ -176,7 +196,7 @@ internal sealed class Store : IAsyncDisposable
         }
     }
 
-    /// <summary>Answers the batches up to the one flushed, in order, and shows readers the last of them.</summary>
+    /// <summary>Answers the batches up to the one flushed, in order, and the reads that saw no later one.</summary>
     private void Answer(long flushed, Exception? error)
     {
         lock (_gate)
@@ -186,31 +206,26 @@ internal sealed class Store : IAsyncDisposable
             while (_unanswered.TryPeek(out var batch) && (batch.Number <= flushed || _fault is not null))
             {
                 _unanswered.Dequeue();
-                if (_fault is null && TreeOf(batch) is { } tree)
+                if (_fault is null)
                 {
-                    _committed = tree;
+                    _newestAnswered = batch.Number;
                     foreach (var (write, result) in batch.Writes.Zip(batch.Results))
                         write.Answer.SetResult(result);
                 }
                 else
                 {
-                    Fail(batch.Writes, _fault!);
+                    Fail(batch.Writes, _fault);
                 }
             }
-        }
-    }
 
-    private Snapshot? TreeOf(Batch batch)
-    {
-        try
-        {
-            // Seldom a wait, and a short one: the writer builds the tree while the disk flushes.
-            return batch.Tree.Task.GetAwaiter().GetResult();
-        }
-        catch (Exception error)
-        {
-            _fault ??= error;
-            return null;
+            _readers.RemoveAll(reader =>
+            {
+                if (_fault is not null)
+                    reader.Durable.SetException(_fault);
+                else if (reader.Batch <= _newestAnswered)
+                    reader.Durable.SetResult();
+                return _fault is not null || reader.Batch <= _newestAnswered;
+            });
         }
     }
 
@@ -232,31 +247,8 @@ internal sealed class Store : IAsyncDisposable
             write.Answer.SetException(error);
     }
 
-    /// <summary>Writes committed together, numbered in the order of commits, with their results and the tree that they led to.</summary>
-    private sealed record Batch(long Number, List<PendingWrite> Writes, List<WriteResult> Results)
-    {
-        public TaskCompletionSource<Snapshot> Tree { get; } = new();
-    }
-
-    /// <summary>A tree, with changes that are applied to it only once it is asked for.</summary>
-    private sealed class LaterTree(Snapshot tree)
-    {
-        private int _applied;
-
-        public List<Change> Changes { get; } = [];
-
-        public Snapshot Now
-        {
-            get
-            {
-                for (; _applied < Changes.Count; _applied++)
-                    tree = tree.With(Changes[_applied].Path, Changes[_applied].Value);
-                return tree;
-            }
-        }
-
-        public void Add(Change change) => Changes.Add(change);
-    }
+    /// <summary>Writes committed together, numbered in the order of commits, with their results.</summary>
+    private sealed record Batch(long Number, List<PendingWrite> Writes, List<WriteResult> Results);
 
     private sealed record PendingWrite(Change Change, string? ExpectedTag)
     {

@@ -1,4 +1,4 @@
 namespace Khutir.Database;
 
-/// <summary>Whether a write took effect, and the value that its node had afterwards.</summary>
-internal readonly record struct WriteResult(bool Applied, Node? Value);
+/// <summary>Whether a write took effect, and the JSON of its node afterwards.</summary>
+internal readonly record struct WriteResult(bool Applied, ReadOnlyMemory<byte> Json);

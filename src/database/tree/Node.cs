@@ -21,7 +21,10 @@ internal abstract class Node
     }
 
     /// <summary>A digest of the value: equal values have equal tags, whenever and however they were written.</summary>
-    public static string TagOf(Node? node) => node is null ? AbsentTag : Convert.ToHexStringLower(SHA256.HashData(ToJson(node).Span));
+    public static string TagOf(Node? node) => TagOf(ToJson(node).Span);
+
+    /// <summary>The tag of a value from its JSON, which is "null" for an absent node.</summary>
+    public static string TagOf(ReadOnlySpan<byte> json) => json.SequenceEqual("null"u8) ? AbsentTag : Convert.ToHexStringLower(SHA256.HashData(json));
 
     public static Node? Find(Node? node, ReadOnlySpan<string> path)
     {
