@@ -77,7 +77,9 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
 
         var value = request.Method == "PUT" ? await ReadBodyAsync(request, target.Path.Length) : null;
         var result = await store.WriteAsync(new(target.Path, value), request.Headers.IfMatch);
-        return result.Applied ? new(Status200OK, result.Json, wantsTag) : new(Status412PreconditionFailed, result.Json, IsTagged: true);
+        return result.Applied
+            ? new(Status200OK, Node.ToJson(value), wantsTag)
+            : new(Status412PreconditionFailed, result.Current, IsTagged: true);
     }
 
     /// <summary>

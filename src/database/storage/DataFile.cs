@@ -15,7 +15,11 @@ internal sealed partial class DataFile : IDisposable
     private readonly string _path;
     private readonly Rows _rows;
     private readonly FileStream? _folderLock;
+    // A log that a long read kept from starting over is cut back to this once it can.
+    private const string CheckpointSetUp = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 67108864";
+
     private readonly ConcurrentBag<Rows> _readers = [];
+    private Rows? _checkpoints;
 
     private DataFile(string path, SqliteConnection connection, FileStream? folderLock, Log[] logs)
     {
@@ -50,6 +54,16 @@ internal sealed partial class DataFile : IDisposable
     }
 
     /// <summary>
+    /// Moves what the log holds into the file, as far as no read under way still needs the log, and lets the log start over
+    /// once all is moved. Runs beside commits and flushes without holding them up.
+    /// </summary>
+    public void Checkpoint()
+    {
+        _checkpoints ??= new(Connect(_path, SqliteOpenMode.ReadWrite, CheckpointSetUp));
+        _checkpoints.Checkpoint();
+    }
+
+    /// <summary>
     /// A connection for one read at a time. Each of its queries sees one state of the file while it runs; all of them do
     /// in a transaction, which ends when it is given back.
     /// </summary>
@@ -73,6 +87,7 @@ internal sealed partial class DataFile : IDisposable
     {
         while (_readers.TryTake(out var reader))
             reader.Dispose();
+        _checkpoints?.Dispose();
         _rows.Dispose();
         foreach (var log in Logs)
             log.Dispose();

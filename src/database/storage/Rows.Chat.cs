@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Khutir.Database;
 
 /// <summary>The chat's index: a row for each message with its place by timestamp, kept in the same transaction as the message.</summary>
@@ -9,20 +7,18 @@ internal sealed partial class Rows
 
     private static readonly byte[] ChatNode = PathKey.Of([ChatKey]);
 
-    private readonly SqliteCommand _chatKeys;
-    private readonly SqliteCommand _putChat;
-    private readonly SqliteCommand _deleteChat;
-    private readonly SqliteCommand _clearChat;
+    private readonly Statement _chatKeys;
+    private readonly Statement _putChat;
+    private readonly Statement _deleteChat;
+    private readonly Statement _clearChat;
 
     /// <summary>The keys of the messages with the highest timestamps, in key order.</summary>
     public List<byte[]> LastMessages(int count)
     {
         List<byte[]> keys = [];
-        using (var rows = Run(_chatKeys, count).ExecuteReader())
-        {
-            while (rows.Read())
-                keys.Add([.. ChatNode, .. rows.GetFieldValue<byte[]>(0)]);
-        }
+        for (_chatKeys.With(count); _chatKeys.Step();)
+            keys.Add([.. ChatNode, .. _chatKeys.Blob(0)]);
+        _chatKeys.Reset();
 
         keys.Sort((left, right) => left.AsSpan().SequenceCompareTo(right));
         return keys;
@@ -31,7 +27,7 @@ internal sealed partial class Rows
     /// <summary>Indexes all the messages again, after the rows were written otherwise than by a change.</summary>
     public void IndexChat()
     {
-        Run(_clearChat).ExecuteNonQuery();
+        _clearChat.Run();
         List<string> messages = [];
         using (var rows = Range(ChatNode))
         {
@@ -68,7 +64,7 @@ internal sealed partial class Rows
 
     private void IndexAll(Node? chat)
     {
-        Run(_clearChat).ExecuteNonQuery();
+        _clearChat.Run();
         foreach (var (key, message) in (chat as Branch)?.Children ?? Branch.Empty.Children)
             Index(ChatEntry.Of(key, message));
     }
@@ -79,12 +75,12 @@ internal sealed partial class Rows
         if (NodeParser.Parse(json, depth: 2, TimeProvider.System) is { } message)
             Index(ChatEntry.Of(key, message));
         else
-            Run(_deleteChat, PathKey.Of([key])).ExecuteNonQuery();
+            _deleteChat.With(PathKey.Of([key])).Run();
     }
 
     private void Index(ChatEntry entry)
     {
         var text = entry.Text is null ? null : OrdinalText.Of(entry.Text);
-        Run(_putChat, PathKey.Of([entry.Key]), (int)entry.Rank, entry.Number, text).ExecuteNonQuery();
+        _putChat.With(PathKey.Of([entry.Key]), (int)entry.Rank, entry.Number, text).Run();
     }
 }

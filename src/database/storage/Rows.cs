@@ -1,6 +1,5 @@
 using System.Buffers;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Khutir.Database;
 
@@ -13,69 +12,80 @@ internal sealed partial class Rows : IDisposable
 {
     public const int RecordDepth = 4;
 
-    private const string RangeQuery = "SELECT path, json FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path";
-
-    private sqlite3_stmt? _rangeStatement;
-    private readonly SqliteCommand _one;
-    private readonly SqliteCommand _put;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAbove;
-    private readonly SqliteCommand _deleteRange;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _end;
-    private readonly SqliteCommand _abandon;
+    private readonly Statement _range;
+    private readonly Statement _one;
+    private readonly Statement _put;
+    private readonly Statement _delete;
+    private readonly Statement _deleteAbove;
+    private readonly Statement _deleteRange;
+    private readonly Statement _begin;
+    private readonly Statement _end;
+    private readonly Statement _abandon;
+    private readonly Statement _checkpoint;
 
     public Rows(SqliteConnection connection)
     {
         Connection = connection;
-        _one = Command("SELECT json FROM nodes WHERE path = $path", "$path");
-        _put = Command("INSERT OR REPLACE INTO nodes (path, json) VALUES ($path, $json)", "$path", "$json");
-        _delete = Command("DELETE FROM nodes WHERE path = $path", "$path");
-        _deleteAbove = Command("DELETE FROM nodes WHERE path IN ($0, $1, $2, $3)", "$0", "$1", "$2", "$3");
-        _deleteRange = Command("DELETE FROM nodes WHERE path >= $from AND path < $to", "$from", "$to");
-        _chatKeys = Command("SELECT key FROM chat ORDER BY rank DESC, number DESC, text DESC, key DESC LIMIT $count", "$count");
-        _putChat = Command("INSERT OR REPLACE INTO chat (key, rank, number, text) VALUES ($key, $rank, $number, $text)", "$key", "$rank", "$number", "$text");
-        _deleteChat = Command("DELETE FROM chat WHERE key = $key", "$key");
-        _clearChat = Command("DELETE FROM chat");
-        _begin = Command("BEGIN");
-        _end = Command("COMMIT");
-        _abandon = Command("ROLLBACK");
+        _range = new(connection, "SELECT path, json FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path");
+        _one = new(connection, "SELECT json FROM nodes WHERE path = ?1");
+        _put = new(connection, "INSERT OR REPLACE INTO nodes (path, json) VALUES (?1, ?2)");
+        _delete = new(connection, "DELETE FROM nodes WHERE path = ?1");
+        _deleteAbove = new(connection, "DELETE FROM nodes WHERE path IN (?1, ?2, ?3, ?4)");
+        _deleteRange = new(connection, "DELETE FROM nodes WHERE path >= ?1 AND path < ?2");
+        _chatKeys = new(connection, "SELECT key FROM chat ORDER BY rank DESC, number DESC, text DESC, key DESC LIMIT ?1");
+        _putChat = new(connection, "INSERT OR REPLACE INTO chat (key, rank, number, text) VALUES (?1, ?2, ?3, ?4)");
+        _deleteChat = new(connection, "DELETE FROM chat WHERE key = ?1");
+        _clearChat = new(connection, "DELETE FROM chat");
+        _begin = new(connection, "BEGIN");
+        _end = new(connection, "COMMIT");
+        _abandon = new(connection, "ROLLBACK");
+        _checkpoint = new(connection, "PRAGMA wal_checkpoint(PASSIVE)");
     }
 
     public SqliteConnection Connection { get; }
 
+    public bool IsInTransaction { get; private set; }
+
+    /// <summary>Moves what it can of the log into the file, without waiting for anyone.</summary>
+    public void Checkpoint()
+    {
+        while (_checkpoint.Step())
+        {
+        }
+
+        _checkpoint.Reset();
+    }
+
     /// <summary>Starts a transaction, which sees the file as it was at its first read until it ends.</summary>
     public void Begin()
     {
-        _begin.ExecuteNonQuery();
+        _begin.Run();
         IsInTransaction = true;
     }
 
     public void End()
     {
         IsInTransaction = false;
-        _end.ExecuteNonQuery();
+        _end.Run();
     }
 
     /// <summary>Ends the transaction without its changes.</summary>
     public void Abandon()
     {
         IsInTransaction = false;
-        _abandon.ExecuteNonQuery();
+        _abandon.Run();
     }
-
-    public bool IsInTransaction { get; private set; }
 
     /// <summary>The rows of the node with this key and of all below it, in key order. One range at a time is read.</summary>
-    public RowRange Range(byte[] key)
-    {
-        if (_rangeStatement is null)
-            SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(Connection.Handle, RangeQuery, out _rangeStatement), Connection.Handle);
-        return new(Connection.Handle!, _rangeStatement, key, PathKey.End(key));
-    }
+    public RowRange Range(byte[] key) => new(_range, key, PathKey.End(key));
 
     /// <summary>The JSON of the row with this key, if there is one.</summary>
-    public byte[]? One(byte[] key) => Run(_one, key).ExecuteScalar() as byte[];
+    public byte[]? One(byte[] key)
+    {
+        var json = _one.With(key).Step() ? _one.Blob(0).ToArray() : null;
+        _one.Reset();
+        return json;
+    }
 
     /// <summary>The JSON of a node, whole.</summary>
     public byte[] Json(string[] path)
@@ -94,14 +104,13 @@ internal sealed partial class Rows : IDisposable
 
         Apply(change.Path, change.Value);
         Reindex(change.Path, change.Value);
-        return new(Applied: true, Node.ToJson(change.Value));
+        return new(Applied: true);
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _end, _abandon, _chatKeys, _putChat, _deleteChat, _clearChat })
-            command.Dispose();
-        _rangeStatement?.Dispose();
+        foreach (var statement in new[] { _range, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
+            statement.Dispose();
         Connection.Dispose();
     }
 
@@ -117,7 +126,7 @@ internal sealed partial class Rows : IDisposable
             var record = One(key) is { } json ? NodeParser.Parse(json, RecordDepth, TimeProvider.System) : null;
             var changed = Node.Replace(record, path.AsSpan(RecordDepth), value);
             if (changed is null)
-                Run(_delete, key).ExecuteNonQuery();
+                _delete.With(key).Run();
             else if (changed != record)
                 Put(key, changed);
         }
@@ -128,7 +137,7 @@ internal sealed partial class Rows : IDisposable
         }
         else
         {
-            Run(_deleteRange, key, PathKey.End(key)).ExecuteNonQuery();
+            _deleteRange.With(key, PathKey.End(key)).Run();
             if (value is not null)
                 Insert(key, path.Length, value);
         }
@@ -137,7 +146,7 @@ internal sealed partial class Rows : IDisposable
     /// <summary>Deletes the rows of the plain values that the key's first segments name, which only those above a record can be.</summary>
     private void DeleteAbove(byte[] key, int segments)
     {
-        var above = new object?[_deleteAbove.Parameters.Count];
+        var above = new object?[RecordDepth];
         var length = 0;
         for (var depth = 0; depth < above.Length; depth++)
         {
@@ -146,7 +155,7 @@ internal sealed partial class Rows : IDisposable
                 length += PathKey.SegmentLength(key.AsSpan(length));
         }
 
-        Run(_deleteAbove, above).ExecuteNonQuery();
+        _deleteAbove.With(above).Run();
     }
 
     /// <summary>Adds the rows of a node where there are none, as a new file is filled.</summary>
@@ -162,20 +171,5 @@ internal sealed partial class Rows : IDisposable
             Insert(PathKey.Child(key, name), depth + 1, child);
     }
 
-    private void Put(byte[] key, Node node) => Run(_put, key, Node.ToJson(node).ToArray()).ExecuteNonQuery();
-
-    private SqliteCommand Command(string sql, params string[] parameters)
-    {
-        var command = new SqliteCommand(sql, Connection);
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
-    }
-
-    private static SqliteCommand Run(SqliteCommand command, params object?[] values)
-    {
-        for (var index = 0; index < values.Length; index++)
-            command.Parameters[index].Value = values[index] ?? DBNull.Value;
-        return command;
-    }
+    private void Put(byte[] key, Node node) => _put.With(key, Node.ToJson(node).ToArray()).Run();
 }

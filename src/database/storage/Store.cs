@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
 
@@ -15,12 +16,22 @@ internal sealed class Store : IAsyncDisposable
     // The disk does two flushes at once in little more time than one. With three, writes were slower than with two.
     private const int Flushers = 2;
 
+    // How often the log is moved into the file while there are writes. Each time, only what came since is moved.
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+
+    // The seconds without a write or a read from the file after which the memory that they took is given back.
+    private const int QuietTicksBeforeTrim = 5;
+
     private readonly BlockingCollection<PendingWrite> _waiting = [];
     private readonly DataFile _file;
     private readonly ReadCache _cache = new();
     private readonly Task _writer;
     private readonly Task[] _flushers;
+    private readonly Task _checkpointer;
+    private readonly ManualResetEventSlim _closed = new();
+    private readonly bool _givesMemoryBack;
     private long _batchesCommitted;
+    private long _reads;
 
     // The number of the batch being committed, set before its commit: a read that began after may see it.
     private long _newestCommitting;
@@ -37,11 +48,17 @@ internal sealed class Store : IAsyncDisposable
     // A flush that failed: from then on, nothing is answered.
     private Exception? _fault;
 
-    public Store(string folder)
+    /// <summary>
+    /// Opens the folder. A store that gives memory back has the runtime collect and return it after a busy spell, which a
+    /// server alone can afford, but a game would notice as a hitch.
+    /// </summary>
+    public Store(string folder, bool givesMemoryBack = false)
     {
+        _givesMemoryBack = givesMemoryBack;
         _file = DataFile.Open(folder, Flushers);
         _writer = Run(WriteUntilClosed);
         _flushers = [.. _file.Logs.Select(log => Run(() => FlushUntilClosed(log)))];
+        _checkpointer = Run(CheckpointUntilClosed);
     }
 
     /// <summary>Makes the change; with an expected tag, only while its node has that tag.</summary>
@@ -64,6 +81,7 @@ internal sealed class Store : IAsyncDisposable
     /// </summary>
     public async Task<Reading> ReadAsync(Func<Rows, NodeScan> scan, bool isConsistent)
     {
+        Interlocked.Increment(ref _reads);
         var reading = new Reading(_file, scan, isConsistent, _cache.Writes);
         try
         {
@@ -82,6 +100,9 @@ internal sealed class Store : IAsyncDisposable
         _waiting.CompleteAdding();
         await _writer.ConfigureAwait(false);
         await Task.WhenAll(_flushers).ConfigureAwait(false);
+        _closed.Set();
+        await _checkpointer.ConfigureAwait(false);
+        _closed.Dispose();
         _waiting.Dispose();
         _file.Dispose();
     }
@@ -153,7 +174,7 @@ internal sealed class Store : IAsyncDisposable
             batch = new(number, [], []);
         }
 
-        _batchesCommitted = number;
+        Volatile.Write(ref _batchesCommitted, number);
         lock (_gate)
         {
             _unanswered.Enqueue(batch);
@@ -177,6 +198,36 @@ internal sealed class Store : IAsyncDisposable
             }
 
             Answer(newest, error);
+        }
+    }
+
+    /// <summary>Moves the log into the file now and then, and gives the memory of a busy spell back once it is over.</summary>
+    private void CheckpointUntilClosed()
+    {
+        var (checkpointed, done, quietTicks) = (0L, 0L, 0);
+        while (!_closed.Wait(CheckpointPeriod))
+        {
+            var doneNow = Interlocked.Read(ref _reads) + Volatile.Read(ref _batchesCommitted);
+            quietTicks = doneNow == done ? quietTicks + 1 : 0;
+            done = doneNow;
+            if (_givesMemoryBack && quietTicks == QuietTicksBeforeTrim)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+            lock (_gate)
+            {
+                if (_newestAnswered == checkpointed || _fault is not null)
+                    continue;
+                checkpointed = _newestAnswered;
+            }
+
+            try
+            {
+                _file.Checkpoint();
+            }
+            catch (Exception error) when (error is SqliteException or IOException)
+            {
+                // The log keeps all that it holds, and the next try may do better, say once the disk has room again.
+            }
         }
     }
 

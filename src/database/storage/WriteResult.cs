@@ -1,4 +1,4 @@
 namespace Khutir.Database;
 
-/// <summary>Whether a write took effect, and the JSON of its node afterwards.</summary>
-internal readonly record struct WriteResult(bool Applied, ReadOnlyMemory<byte> Json);
+/// <summary>Whether a write took effect; if not, the JSON of its node, which kept its value.</summary>
+internal readonly record struct WriteResult(bool Applied, ReadOnlyMemory<byte> Current = default);
