@@ -24,7 +24,7 @@ public sealed class ConditionalWriteTests : ServerTest
     [Fact]
     public async Task A_node_too_long_to_send_at_once_is_sent_as_it_is_read_and_tagged_as_a_whole()
     {
-        var farms = Enumerable.Range(0, 3000).Select(farm => $"\"player_{farm}\":" + "{\"plots\":{\"plot_1\":{\"currentState\":\"Ripe\"}}}");
+        var farms = Enumerable.Range(0, 30_000).Select(farm => $"\"player_{farm}\":" + "{\"plots\":{\"plot_1\":{\"currentState\":\"Ripe\"}}}");
         var written = await Tagged("PUT", $"{{{string.Join(',', farms)}}}");
 
         var request = Request("GET", "lot.json");

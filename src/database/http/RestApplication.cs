@@ -16,7 +16,7 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
     private const string JsonType = "application/json; charset=utf-8";
 
     // A reply that fits is sent with its length; a longer one is streamed as it is read, in parts of about this size.
-    private const int PartBytes = 64 * 1024;
+    private const int PartBytes = 1024 * 1024;
 
     public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 

@@ -35,7 +35,7 @@ internal sealed partial class DataFile
 
             // Commits only write the log, and a Log puts it on the disk: so the next batch can be written while one is flushed.
             // The log is moved into the file by a connection of its own, so that no commit waits for it.
-            var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON; PRAGMA wal_autocheckpoint = 0");
+            var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -8192");
             var file = new DataFile(path, connection, folderLock, OpenLogs(path, logs, connection));
 
             // What a killed server left in the log may still be only in the system's memory; from now on it is shown to readers.

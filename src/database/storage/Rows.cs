@@ -28,7 +28,7 @@ internal sealed partial class Rows : IDisposable
         Connection = connection;
         _range = new(connection, "SELECT path, json FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path");
         _one = new(connection, "SELECT json FROM nodes WHERE path = ?1");
-        _put = new(connection, "INSERT OR REPLACE INTO nodes (path, json) VALUES (?1, ?2)");
+        _put = new(connection, "INSERT INTO nodes (path, json) VALUES (?1, ?2) ON CONFLICT (path) DO UPDATE SET json = excluded.json");
         _delete = new(connection, "DELETE FROM nodes WHERE path = ?1");
         _deleteAbove = new(connection, "DELETE FROM nodes WHERE path IN (?1, ?2, ?3, ?4)");
         _deleteRange = new(connection, "DELETE FROM nodes WHERE path >= ?1 AND path < ?2");

@@ -39,7 +39,7 @@ internal sealed class TreeJson(ArrayBufferWriter<byte> output, int nodeKeyLength
             below = below[length..];
         }
 
-        _open[^1].BeginChild(below).Write(json);
+        _open[^1].AddChild(below, json);
         _isWritten = true;
     }
 
@@ -93,20 +93,43 @@ internal sealed class TreeJson(ArrayBufferWriter<byte> output, int nodeKeyLength
             return output;
         }
 
+        /// <summary>Adds a child with its value. Most go on an object that is under way, with a plain name: those are copied at once.</summary>
+        public void AddChild(ReadOnlySpan<byte> key, ReadOnlySpan<byte> json)
+        {
+            if (_holding is not null || _children == 0 || !IsPlain(key))
+            {
+                BeginChild(key).Write(json);
+                return;
+            }
+
+            var name = key[1..^1];
+            var child = output.GetSpan(name.Length + json.Length + 4);
+            child[0] = (byte)',';
+            child[1] = (byte)'"';
+            name.CopyTo(child[2..]);
+            child[name.Length + 2] = (byte)'"';
+            child[name.Length + 3] = (byte)':';
+            json.CopyTo(child[(name.Length + 4)..]);
+            output.Advance(name.Length + json.Length + 4);
+            _children++;
+        }
+
         /// <summary>Most names are plain ASCII, whose bytes are their JSON as they stand.</summary>
         private static void WriteName(ReadOnlySpan<byte> key, ArrayBufferWriter<byte> output)
         {
-            var name = key[1..^1];
-            if (PathKey.IsInteger(key, out _) || name.ContainsAnyExceptInRange((byte)' ', (byte)'~') || name.ContainsAny((byte)'"', (byte)'\\'))
+            if (!IsPlain(key))
             {
                 JsonString.Write(PathKey.Decode(key), output);
                 return;
             }
 
             output.Write("\""u8);
-            output.Write(name);
+            output.Write(key[1..^1]);
             output.Write("\""u8);
         }
+
+        private static bool IsPlain(ReadOnlySpan<byte> key) =>
+            !PathKey.IsInteger(key, out _) && !key[1..^1].ContainsAnyExceptInRange((byte)' ', (byte)'~') && !key[1..^1].ContainsAny((byte)'"', (byte)'\\');
 
         public void End()
         {
