@@ -10,6 +10,7 @@ internal sealed partial class DataFile
     private const string LogSuffix = "-wal";
     private const string SharedSuffix = "-shm";
     private const string DraftSuffix = ".new";
+    private const int BusyMilliseconds = 10_000;
 
     private const string Schema = """
         CREATE TABLE nodes (path BLOB PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID;
@@ -177,7 +178,9 @@ internal sealed partial class DataFile
         try
         {
             connection.Open();
-            using var command = new SqliteCommand(setUp, connection);
+
+            // Statements run straight through SQLite wait on a lock that another connection holds for a moment, such as the one that moves the log.
+            using var command = new SqliteCommand($"PRAGMA busy_timeout = {BusyMilliseconds}; {setUp}", connection);
             command.ExecuteNonQuery();
             return connection;
         }
