@@ -76,6 +76,27 @@ public sealed class TreeTests : ServerTest
         Assert.Equal($$"""{"node":{{value}}}""", await Get(""));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("farm")]
+    [InlineData("farm/plots")]
+    [InlineData("farm/plots/a/x")]
+    [InlineData("farm/plots/b")]
+    [InlineData("farm/gold/coins")]
+    public async Task Every_read_sees_a_write_made_above_at_or_below_its_node(string written)
+    {
+        string[] reads = ["", "farm", "farm/plots", "farm/plots/a", "farm/plots/a/x", "farm/gold"];
+        await Put("farm", """{"plots":{"a":{"x":1}},"gold":5}""");
+        foreach (var path in reads)
+            await Get(path);
+
+        await Put(written, """{"y":2}""");
+        var seen = await Task.WhenAll(reads.Select(Get));
+
+        await Restart();
+        Assert.Equal(await Task.WhenAll(reads.Select(Get)), seen);
+    }
+
     [Fact]
     public async Task Keys_in_a_path_are_unescaped_once()
     {

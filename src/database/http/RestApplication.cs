@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
@@ -88,7 +89,8 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
     /// </summary>
     private async ValueTask<Reply?> ReadAsync(Target target, bool wantsTag, HttpResponse response)
     {
-        if (target.LimitToLast is null && store.Cached(target.Path) is { } kept)
+        var query = target.LimitToLast?.ToString(CultureInfo.InvariantCulture);
+        if (store.Cached(target.Path, query) is { } kept)
             return new(Status200OK, kept, wantsTag);
 
         var part = new ArrayBufferWriter<byte>();
@@ -99,8 +101,7 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         if (isDone)
         {
             var whole = part.WrittenSpan.ToArray();
-            if (target.LimitToLast is null)
-                store.Keep(target.Path, whole, reading);
+            store.Keep(target.Path, query, whole, reading);
             return new(Status200OK, whole, wantsTag);
         }
 

@@ -179,7 +179,7 @@ internal sealed partial class DataFile
         {
             connection.Open();
 
-            // Statements run straight through SQLite wait on a lock that another connection holds for a moment, such as the one that moves the log.
+            // Statements run straight through SQLite wait for a lock that another connection holds for a moment.
             using var command = new SqliteCommand($"PRAGMA busy_timeout = {BusyMilliseconds}; {setUp}", connection);
             command.ExecuteNonQuery();
             return connection;

@@ -38,7 +38,7 @@ internal sealed partial class DataFile : IDisposable
     /// </summary>
     public T Save<T>(Func<Rows, T> changes, Action committing)
     {
-        _rows.Begin();
+        _rows.BeginWriting();
         try
         {
             var result = changes(_rows);

@@ -12,6 +12,9 @@ internal sealed class ReadCache
     private const int MaxReplyBytes = 4 * 1024;
     private const char Separator = '/';
 
+    // Joins a node to the query asked of it in a reply's name; no key holds it, and it sorts right before the next.
+    private const char Query = '#';
+
     private readonly ConcurrentDictionary<string, byte[]> _replies = new(StringComparer.Ordinal);
 
     // Guards all that follows.
@@ -23,9 +26,10 @@ internal sealed class ReadCache
     /// <summary>The writes committed so far, to be given back with a reply read after.</summary>
     public long Writes => Volatile.Read(ref _writes);
 
-    public byte[]? Find(string[] path) => _replies.GetValueOrDefault(string.Join(Separator, path));
+    /// <summary>The reply to a read of the node, or to a query of it.</summary>
+    public byte[]? Find(string[] path, string? query = null) => _replies.GetValueOrDefault(KeyOf(path, query));
 
-    public void Keep(string[] path, byte[] reply, long writesBefore)
+    public void Keep(string[] path, string? query, byte[] reply, long writesBefore)
     {
         if (reply.Length > MaxReplyBytes)
             return;
@@ -37,7 +41,7 @@ internal sealed class ReadCache
             if (_bytes + reply.Length > MaxBytes)
                 Clear();
 
-            var key = string.Join(Separator, path);
+            var key = KeyOf(path, query);
             if (_replies.TryAdd(key, reply))
             {
                 _paths.Add(key);
@@ -46,13 +50,15 @@ internal sealed class ReadCache
         }
     }
 
-    /// <summary>Forgets what a write at the path changed, once it is committed: the node, those above it and those below.</summary>
+    /// <summary>
+    /// Forgets what a write at the path changed, once it is committed: the node, those above it and those below, with the
+    /// queries of each.
+    /// </summary>
     public void Forget(string[] path)
     {
         lock (_gate)
         {
             Interlocked.Increment(ref _writes);
-            Remove("");
             if (path.Length == 0)
             {
                 Clear();
@@ -61,12 +67,30 @@ internal sealed class ReadCache
 
             var key = string.Join(Separator, path);
             for (var end = key.Length; end > 0; end = key.LastIndexOf(Separator, end - 1) is var before and >= 0 ? before : 0)
-                Remove(key[..end]);
+                RemoveWithQueries(key[..end]);
+            RemoveWithQueries("");
 
             // Keys hold no slash, and '0' comes right after it.
-            foreach (var below in _paths.GetViewBetween(key + Separator, key + '0').ToList())
-                Remove(below);
+            RemoveBetween(key + Separator, key + '0');
         }
+    }
+
+    private static string KeyOf(string[] path, string? query)
+    {
+        var key = string.Join(Separator, path);
+        return query is null ? key : $"{key}{Query}{query}";
+    }
+
+    private void RemoveWithQueries(string key)
+    {
+        Remove(key);
+        RemoveBetween($"{key}{Query}", $"{key}{(char)(Query + 1)}");
+    }
+
+    private void RemoveBetween(string first, string last)
+    {
+        foreach (var key in _paths.GetViewBetween(first, last).ToList())
+            Remove(key);
     }
 
     private void Remove(string key)

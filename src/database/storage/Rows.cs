@@ -19,6 +19,7 @@ internal sealed partial class Rows : IDisposable
     private readonly Statement _deleteAbove;
     private readonly Statement _deleteRange;
     private readonly Statement _begin;
+    private readonly Statement _beginWriting;
     private readonly Statement _end;
     private readonly Statement _abandon;
     private readonly Statement _checkpoint;
@@ -37,6 +38,7 @@ internal sealed partial class Rows : IDisposable
         _deleteChat = new(connection, "DELETE FROM chat WHERE key = ?1");
         _clearChat = new(connection, "DELETE FROM chat");
         _begin = new(connection, "BEGIN");
+        _beginWriting = new(connection, "BEGIN IMMEDIATE");
         _end = new(connection, "COMMIT");
         _abandon = new(connection, "ROLLBACK");
         _checkpoint = new(connection, "PRAGMA wal_checkpoint(PASSIVE)");
@@ -60,6 +62,16 @@ internal sealed partial class Rows : IDisposable
     public void Begin()
     {
         _begin.Run();
+        IsInTransaction = true;
+    }
+
+    /// <summary>
+    /// Starts a transaction that writes. It takes the lock for writing at once, waiting for it if need be: one that has read
+    /// first is refused the lock at once when another connection holds it for a moment.
+    /// </summary>
+    public void BeginWriting()
+    {
+        _beginWriting.Run();
         IsInTransaction = true;
     }
 
@@ -109,7 +121,7 @@ internal sealed partial class Rows : IDisposable
 
     public void Dispose()
     {
-        foreach (var statement in new[] { _range, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
+        foreach (var statement in new[] { _range, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
             statement.Dispose();
         Connection.Dispose();
     }

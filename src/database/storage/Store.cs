@@ -69,11 +69,11 @@ internal sealed class Store : IAsyncDisposable
         return write.Answer.Task;
     }
 
-    /// <summary>The reply to a read of the node, if it was kept.</summary>
-    public byte[]? Cached(string[] path) => _cache.Find(path);
+    /// <summary>The reply to a read of the node, or to a query of it, if it was kept.</summary>
+    public byte[]? Cached(string[] path, string? query) => _cache.Find(path, query);
 
-    /// <summary>Keeps the whole reply of a read of the node, unless a write may have changed it meanwhile.</summary>
-    public void Keep(string[] path, byte[] reply, Reading reading) => _cache.Keep(path, reply, reading.WritesBefore);
+    /// <summary>Keeps the whole reply of a read, unless a write may have changed it meanwhile.</summary>
+    public void Keep(string[] path, string? query, byte[] reply, Reading reading) => _cache.Keep(path, query, reply, reading.WritesBefore);
 
     /// <summary>
     /// Starts a read on a connection of its own, once all that it sees is on the disk. The scan is made on the connection, in
