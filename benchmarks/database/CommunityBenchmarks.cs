@@ -92,6 +92,20 @@ internal static class CommunityBenchmarks
         return copy.ToJsonString();
     }
 
+    private static string Resaved(JsonNode farm, int put)
+    {
+        foreach (var (_, kind) in farm.AsObject())
+        {
+            foreach (var (_, record) in kind!.AsObject())
+            {
+                if (record is JsonObject fields)
+                    fields["savedAt"] = put;
+            }
+        }
+
+        return farm.ToJsonString();
+    }
+
     private static string FarmPath(int farm) => $"players/player_{farm:x32}";
 
     /// <summary>Reads all the farms as a client that keeps none of it does, and gives the bytes and the seconds.</summary>
@@ -111,7 +125,8 @@ internal static class CommunityBenchmarks
     /// <summary>Farms written whole by several writers while another client reads them all: the 99th percentile and the slowest.</summary>
     private static async Task<(double P99, double Slowest)> TimePuts(Uri server, int farms, JsonNode showcase)
     {
-        string[] bodies = [.. Enumerable.Range(0, Writers).Select(writer => Farm(showcase, farms + writer))];
+        // Each write changes every record of its farm, so that none of it is spared as unchanged.
+        string[] bodies = [.. Enumerable.Range(0, Puts).Select(put => Resaved(JsonNode.Parse(Farm(showcase, put))!, put))];
         using var stop = new CancellationTokenSource();
         var reading = Task.Run(async () =>
         {
@@ -127,7 +142,7 @@ internal static class CommunityBenchmarks
             for (int put; (put = Interlocked.Increment(ref next) - 1) < Puts;)
             {
                 var clock = Stopwatch.StartNew();
-                using var content = new StringContent(bodies[writer]);
+                using var content = new StringContent(bodies[put]);
                 using var reply = await Client.PutAsync($"{server}{FarmPath(random.Next(farms))}.json", content);
                 reply.EnsureSuccessStatusCode();
                 times[put] = clock.Elapsed.TotalMilliseconds;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
@@ -64,6 +65,21 @@ internal sealed partial class DataFile : IDisposable
     }
 
     /// <summary>
+    /// Closes the connections that no read uses, whose caches hold what the last reads read, and has the runtime and the
+    /// system's allocator give back what is free. To be called from the thread that moves the log.
+    /// </summary>
+    public void GiveMemoryBack()
+    {
+        while (_readers.TryTake(out var reader))
+            reader.Dispose();
+        _checkpoints?.Dispose();
+        _checkpoints = null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+            _ = malloc_trim(0);
+    }
+
+    /// <summary>
     /// A connection for one read at a time. Each of its queries sees one state of the file while it runs; all of them do
     /// in a transaction, which ends when it is given back.
     /// </summary>
@@ -93,6 +109,10 @@ internal sealed partial class DataFile : IDisposable
             log.Dispose();
         _folderLock?.Dispose();
     }
+
+    // Hands the pages that the allocator holds free back to the system, which it otherwise keeps for later.
+    [DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
 
     /// <summary>
     /// A system may tell of a write that it failed to put on the disk only once to each handle on the file. So each thread

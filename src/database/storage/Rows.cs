@@ -147,12 +147,70 @@ internal sealed partial class Rows : IDisposable
             // Nothing lies below a record's row.
             Put(key, value);
         }
-        else
+        else if (value is null)
         {
             _deleteRange.With(key, PathKey.End(key)).Run();
-            if (value is not null)
-                Insert(key, path.Length, value);
         }
+        else
+        {
+            Replace(key, path.Length, value);
+        }
+    }
+
+    /// <summary>
+    /// Puts a node's rows in place of those below its key, writing only the rows that differ: a farm saved whole is mostly as
+    /// it was. The rows that are no longer there are deleted by the gaps between the new ones that held any.
+    /// </summary>
+    private void Replace(byte[] key, int depth, Node value)
+    {
+        List<(byte[] Key, byte[] Json)> fresh = [];
+        Collect(key, depth, value, fresh);
+
+        List<int> changed = [];
+        SortedSet<int> emptied = [];
+        var next = 0;
+        using (var old = Range(key))
+        {
+            while (old.Next())
+            {
+                for (; next < fresh.Count && fresh[next].Key.AsSpan().SequenceCompareTo(old.Key) < 0; next++)
+                    changed.Add(next);
+                if (next < fresh.Count && old.Key.SequenceEqual(fresh[next].Key))
+                {
+                    if (!old.Json.SequenceEqual(fresh[next].Json))
+                        changed.Add(next);
+                    next++;
+                }
+                else
+                {
+                    emptied.Add(next);
+                }
+            }
+        }
+
+        for (; next < fresh.Count; next++)
+            changed.Add(next);
+        foreach (var gap in emptied)
+        {
+            var from = gap == 0 ? key : [.. fresh[gap - 1].Key, 0];
+            _deleteRange.With(from, gap == fresh.Count ? PathKey.End(key) : fresh[gap].Key).Run();
+        }
+
+        foreach (var row in changed)
+            _put.With(fresh[row].Key, fresh[row].Json).Run();
+    }
+
+    /// <summary>The rows of a node, in key order.</summary>
+    private static void Collect(byte[] key, int depth, Node node, List<(byte[] Key, byte[] Json)> rows)
+    {
+        if (depth == RecordDepth || node is not Branch branch)
+        {
+            rows.Add((key, Node.ToJson(node).ToArray()));
+            return;
+        }
+
+        foreach (var (name, child) in branch.Children)
+            Collect(PathKey.Child(key, name), depth + 1, child, rows);
     }
 
     /// <summary>Deletes the rows of the plain values that the key's first segments name, which only those above a record can be.</summary>
@@ -173,14 +231,10 @@ internal sealed partial class Rows : IDisposable
     /// <summary>Adds the rows of a node where there are none, as a new file is filled.</summary>
     public void Insert(byte[] key, int depth, Node node)
     {
-        if (depth == RecordDepth || node is not Branch branch)
-        {
-            Put(key, node);
-            return;
-        }
-
-        foreach (var (name, child) in branch.Children)
-            Insert(PathKey.Child(key, name), depth + 1, child);
+        List<(byte[] Key, byte[] Json)> rows = [];
+        Collect(key, depth, node, rows);
+        foreach (var (at, json) in rows)
+            _put.With(at, json).Run();
     }
 
     private void Put(byte[] key, Node node) => _put.With(key, Node.ToJson(node).ToArray()).Run();

@@ -211,7 +211,7 @@ internal sealed class Store : IAsyncDisposable
             quietTicks = doneNow == done ? quietTicks + 1 : 0;
             done = doneNow;
             if (_givesMemoryBack && quietTicks == QuietTicksBeforeTrim)
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                _file.GiveMemoryBack();
 
             lock (_gate)
             {
