@@ -93,10 +93,10 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         if (store.Cached(target.Path, query) is { } kept)
             return new(Status200OK, kept, wantsTag);
 
-        var part = new ArrayBufferWriter<byte>();
         using var reading = await store.ReadAsync(
-            rows => target.LimitToLast is { } count ? NodeScan.OfLastMessages(rows, count, part) : NodeScan.Of(rows, target.Path, part),
+            rows => target.LimitToLast is { } count ? NodeScan.OfLastMessages(rows, count, rows.Part) : NodeScan.Of(rows, target.Path, rows.Part),
             isConsistent: wantsTag || target.LimitToLast is not null);
+        var part = reading.Part;
         var isDone = reading.Next(PartBytes);
         if (isDone)
         {
@@ -118,7 +118,7 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
                 hash.AppendData(part.WrittenSpan);
             }
 
-            response.Headers.ETag = Convert.ToHexStringLower(hash.GetHashAndReset());
+            response.Headers.ETag = Node.TagOf(hash);
             part.ResetWrittenCount();
             reading.Rewind();
             isDone = reading.Next(PartBytes);

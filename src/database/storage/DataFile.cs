@@ -87,6 +87,7 @@ internal sealed partial class DataFile : IDisposable
     {
         if (!_readers.TryTake(out var rows))
             rows = new(Connect(_path, SqliteOpenMode.ReadOnly, ReaderSetUp));
+        rows.Part.ResetWrittenCount();
         if (inTransaction)
             rows.Begin();
         return rows;

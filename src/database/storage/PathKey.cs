@@ -39,14 +39,6 @@ internal static class PathKey
     /// <summary>The length of the key's first segment.</summary>
     public static int SegmentLength(ReadOnlySpan<byte> key) => key[0] == Integer ? IntegerBytes : key.IndexOf(EndOfKey) + 1;
 
-    public static int Depth(ReadOnlySpan<byte> key)
-    {
-        var depth = 0;
-        for (; !key.IsEmpty; depth++)
-            key = key[SegmentLength(key)..];
-        return depth;
-    }
-
     public static bool IsInteger(ReadOnlySpan<byte> segment, out int value)
     {
         value = segment[0] == Integer ? (int)(BinaryPrimitives.ReadUInt32BigEndian(segment[1..]) ^ 0x8000_0000) : 0;

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Khutir.Database;
 
 /// <summary>A read under way: a scan on a connection of its own, whose transaction sees one state of the file throughout.</summary>
@@ -24,6 +26,9 @@ internal sealed class Reading : IDisposable
             throw;
         }
     }
+
+    /// <summary>Where the scan writes, until the read ends.</summary>
+    public ArrayBufferWriter<byte> Part => _rows.Part;
 
     /// <summary>The writes committed before the read began.</summary>
     public long WritesBefore { get; }

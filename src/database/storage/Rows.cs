@@ -46,6 +46,12 @@ internal sealed partial class Rows : IDisposable
 
     public SqliteConnection Connection { get; }
 
+    /// <summary>
+    /// Where a read on the connection writes its JSON, a part at a time. Kept for the next read, as a large part would
+    /// otherwise be new for each; it goes with the connection, which is closed once reads are over for a while.
+    /// </summary>
+    public ArrayBufferWriter<byte> Part { get; } = new();
+
     public bool IsInTransaction { get; private set; }
 
     /// <summary>Moves what it can of the log into the file, without waiting for anyone.</summary>

@@ -59,8 +59,6 @@ internal sealed class Statement(SqliteConnection connection, string sql) : IDisp
     /// <summary>A column of the row, valid until the next step.</summary>
     public ReadOnlySpan<byte> Blob(int column) => raw.sqlite3_column_blob(_statement, column);
 
-    public bool IsNull(int column) => raw.sqlite3_column_type(_statement, column) == raw.SQLITE_NULL;
-
     /// <summary>Makes the statement ready to be bound and run again, which also ends its view of the file.</summary>
     public void Reset()
     {
