@@ -13,6 +13,7 @@ internal static class CommunityBenchmarks
 {
     private const int Builders = 64;
     private const int Writers = 16;
+    private const int WarmUpPuts = 500;
     private const int Puts = 3000;
     private const int Reads = 3;
     private const double Mega = 1e6;
@@ -92,20 +93,6 @@ internal static class CommunityBenchmarks
         return copy.ToJsonString();
     }
 
-    private static string Resaved(JsonNode farm, int put)
-    {
-        foreach (var (_, kind) in farm.AsObject())
-        {
-            foreach (var (_, record) in kind!.AsObject())
-            {
-                if (record is JsonObject fields)
-                    fields["savedAt"] = put;
-            }
-        }
-
-        return farm.ToJsonString();
-    }
-
     private static string FarmPath(int farm) => $"players/player_{farm:x32}";
 
     /// <summary>Reads all the farms as a client that keeps none of it does, and gives the bytes and the seconds.</summary>
@@ -122,11 +109,15 @@ internal static class CommunityBenchmarks
         return (bytes, clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>Farms written whole by several writers while another client reads them all: the 99th percentile and the slowest.</summary>
+    /// <summary>
+    /// Farms written whole by several writers while another client reads them all: the 99th percentile and the slowest. The
+    /// first writes, which a server that has just started serves more slowly as its code and caches warm up, are not counted.
+    /// </summary>
     private static async Task<(double P99, double Slowest)> TimePuts(Uri server, int farms, JsonNode showcase)
     {
-        // Each write changes every record of its farm, so that none of it is spared as unchanged.
-        string[] bodies = [.. Enumerable.Range(0, Puts).Select(put => Resaved(JsonNode.Parse(Farm(showcase, put))!, put))];
+        // Each write changes every record of its farm, this run's writes among them, so that none of it is spared as unchanged.
+        var run = Stopwatch.GetTimestamp();
+        string[] bodies = [.. Enumerable.Range(0, WarmUpPuts + Puts).Select(put => Resaved(JsonNode.Parse(Farm(showcase, put))!, run + put))];
         using var stop = new CancellationTokenSource();
         var reading = Task.Run(async () =>
         {
@@ -135,11 +126,11 @@ internal static class CommunityBenchmarks
         });
 
         var next = 0;
-        var times = new double[Puts];
+        var times = new double[WarmUpPuts + Puts];
         await Task.WhenAll(Enumerable.Range(0, Writers).Select(writer => Task.Run(async () =>
         {
             var random = new Random(writer);
-            for (int put; (put = Interlocked.Increment(ref next) - 1) < Puts;)
+            for (int put; (put = Interlocked.Increment(ref next) - 1) < times.Length;)
             {
                 var clock = Stopwatch.StartNew();
                 using var content = new StringContent(bodies[put]);
@@ -151,8 +142,23 @@ internal static class CommunityBenchmarks
 
         await stop.CancelAsync();
         await reading;
-        Array.Sort(times);
-        return (times[(int)(0.99 * Puts)], times[^1]);
+        var counted = times[WarmUpPuts..];
+        Array.Sort(counted);
+        return (counted[(int)(0.99 * Puts)], counted[^1]);
+    }
+
+    private static string Resaved(JsonNode farm, long stamp)
+    {
+        foreach (var (_, kind) in farm.AsObject())
+        {
+            foreach (var (_, record) in kind!.AsObject())
+            {
+                if (record is JsonObject fields)
+                    fields["savedAt"] = stamp;
+            }
+        }
+
+        return farm.ToJsonString();
     }
 
     private static string Root()
