@@ -13,12 +13,12 @@ internal sealed partial class DataFile : IDisposable
     // The readers stream what they read; the system's cache of the file serves them better than pages kept by each.
     private const string ReaderSetUp = "PRAGMA cache_size = -512";
 
-    private readonly string _path;
-    private readonly Rows _rows;
-    private readonly FileStream? _folderLock;
     // A log that a long read kept from starting over is cut back to this once it can.
     private const string CheckpointSetUp = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 67108864";
 
+    private readonly string _path;
+    private readonly Rows _rows;
+    private readonly FileStream? _folderLock;
     private readonly ConcurrentBag<Rows> _readers = [];
     private Rows? _checkpoints;
 
