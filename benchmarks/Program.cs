@@ -17,14 +17,21 @@ OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> benchmarks = new()
     ["long-day"] = MemoryBenchmarks.LongDay().ToAsyncEnumerable,
 };
 
-if (args.Except(benchmarks.Keys).FirstOrDefault() is { } unknown)
+// Run only when named: they build folders of gigabytes the first time, and take long.
+OrderedDictionary<string, Func<IAsyncEnumerable<Figure>>> named = new()
 {
-    Console.Error.WriteLine($"There is no benchmark '{unknown}'. Choose from: {string.Join(", ", benchmarks.Keys)}.");
+    ["community"] = CommunityBenchmarks.Community,
+};
+
+if (args.Except(benchmarks.Keys).Except(named.Keys).FirstOrDefault() is { } unknown)
+{
+    Console.Error.WriteLine($"There is no benchmark '{unknown}'. Choose from: {string.Join(", ", benchmarks.Keys.Concat(named.Keys))}.");
     return 2;
 }
 
 var missed = 0;
-foreach (var (name, measure) in benchmarks.Where(benchmark => args is [] || args.Contains(benchmark.Key)))
+var chosen = benchmarks.Where(benchmark => args is [] || args.Contains(benchmark.Key)).Concat(named.Where(benchmark => args.Contains(benchmark.Key)));
+foreach (var (name, measure) in chosen)
 {
     Console.WriteLine(name);
     await foreach (var figure in measure())

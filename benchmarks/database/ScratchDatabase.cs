@@ -11,23 +11,39 @@ namespace Khutir.Benchmarks;
 internal sealed class ScratchDatabase : IAsyncDisposable
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler { UseProxy = false });
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // A large community took minutes to start before its store was laid out by farms.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
-    // Not among the temporary files: those are often kept in memory, where a durable write costs nothing.
-    private readonly string _folder = Path.Combine(AppContext.BaseDirectory, $"scratch-{Guid.NewGuid()}");
+    private readonly string _folder;
+    private readonly bool _isScratch;
     private Process _service = null!;
 
-    private ScratchDatabase()
+    private ScratchDatabase(string folder, bool isScratch)
     {
+        _folder = folder;
+        _isScratch = isScratch;
     }
 
     public Uri Address { get; private set; } = null!;
 
-    public static async Task<ScratchDatabase> StartAsync()
+    /// <summary>The milliseconds from the process's start to its first line, which it writes once it serves.</summary>
+    public double StartMilliseconds { get; private set; }
+
+    /// <summary>The resident bytes of the server once it serves.</summary>
+    public long StartMemory { get; private set; }
+
+    // Not among the temporary files: those are often kept in memory, where a durable write costs nothing.
+    public static Task<ScratchDatabase> StartAsync() =>
+        OpenedAsync(new(Path.Combine(AppContext.BaseDirectory, $"scratch-{Guid.NewGuid()}"), isScratch: true));
+
+    /// <summary>Serves a folder that is kept afterwards.</summary>
+    public static Task<ScratchDatabase> StartAsync(string folder) => OpenedAsync(new(folder, isScratch: false));
+
+    /// <summary>The resident bytes of the server now.</summary>
+    public long Memory()
     {
-        var database = new ScratchDatabase();
-        await database.OpenAsync();
-        return database;
+        _service.Refresh();
+        return _service.WorkingSet64;
     }
 
     public async Task RestartAsync()
@@ -47,11 +63,19 @@ internal sealed class ScratchDatabase : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopAsync();
-        Directory.Delete(_folder, recursive: true);
+        if (_isScratch)
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    private static async Task<ScratchDatabase> OpenedAsync(ScratchDatabase database)
+    {
+        await database.OpenAsync();
+        return database;
     }
 
     private async Task OpenAsync()
     {
+        var clock = Stopwatch.StartNew();
         var start = new ProcessStartInfo(PlayedProgram.Path, ["serve", "--listen", "127.0.0.1:0", "--data", _folder])
         {
             RedirectStandardOutput = true,
@@ -62,6 +86,8 @@ internal sealed class ScratchDatabase : IAsyncDisposable
         var line = await _service.StandardOutput.ReadLineAsync().WaitAsync(Patience)
             ?? throw new InvalidOperationException($"The database did not start: {PlayedProgram.Path} exited with {_service.ExitCode}.");
         Address = new(line.Split(' ')[^1]);
+        StartMilliseconds = clock.Elapsed.TotalMilliseconds;
+        StartMemory = Memory();
     }
 
     /// <summary>As on Ctrl+C: the requests under way are finished, and the folder is let go.</summary>

@@ -20,7 +20,7 @@ public sealed class DatabaseServer : IAsyncDisposable
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(3);
 
     // What the game keeps as entries of their own: the operator writes these one by one, never all of a kind at once.
-    private static readonly string[] Collections = ["players", "global_market", Snapshot.ChatKey, "radio_stations"];
+    private static readonly string[] Collections = ["players", "global_market", Rows.ChatKey, "radio_stations"];
 
     private readonly KestrelServer _kestrel;
     private readonly Store _store;
@@ -39,14 +39,16 @@ public sealed class DatabaseServer : IAsyncDisposable
 
     /// <summary>
     /// Starts serving. Port 0 picks a free port; the clock, the system's by default, gives the server's timestamps; the access
-    /// rules are the text of a rules file, by default of the one that ships beside the server.
+    /// rules are the text of a rules file, by default of the one that ships beside the server. A server that runs alone gives
+    /// back the memory of a busy spell once it is over, which a game that serves its own farm would notice as a hitch.
     /// </summary>
     /// <exception cref="DatabaseStartException">The port, the folder or the rules cannot be used, or the data is damaged.</exception>
-    public static async Task<DatabaseServer> StartAsync(IPEndPoint listen, string dataFolder, TimeProvider? clock = null, string? rules = null)
+    public static async Task<DatabaseServer> StartAsync(
+        IPEndPoint listen, string dataFolder, TimeProvider? clock = null, string? rules = null, bool runsAlone = false)
     {
         var access = AccessRules.Parse(rules ?? AccessRules.Shipped);
         clock ??= TimeProvider.System;
-        var store = new Store(dataFolder);
+        var store = new Store(dataFolder, givesMemoryBack: runsAlone);
         var kestrel = CreateKestrel(listen);
         try
         {

@@ -31,7 +31,7 @@ internal sealed class ServeCommand : Command
     {
         try
         {
-            await using var server = await DatabaseServer.StartAsync(listen, dataFolder);
+            await using var server = await DatabaseServer.StartAsync(listen, dataFolder, runsAlone: true);
             if (!IPAddress.IsLoopback(listen.Address))
                 Console.Error.WriteLine("Warning: there is no sign-in, so anyone who can reach this address can change any farm.");
             Console.WriteLine($"Serving {Path.GetFullPath(dataFolder)} at {server.Address}");

@@ -21,6 +21,21 @@ public sealed class ConditionalWriteTests : ServerTest
         Assert.Equal(tag, (await Tagged("GET")).Tag);
     }
 
+    [Fact]
+    public async Task A_node_too_long_to_send_at_once_is_sent_as_it_is_read_and_tagged_as_a_whole()
+    {
+        var farms = Enumerable.Range(0, 30_000).Select(farm => $"\"player_{farm}\":" + "{\"plots\":{\"plot_1\":{\"currentState\":\"Ripe\"}}}");
+        var written = await Tagged("PUT", $"{{{string.Join(',', farms)}}}");
+
+        var request = Request("GET", "lot.json");
+        request.Headers.TryAddWithoutValidation("X-Firebase-ETag", "true");
+        using var read = await Client.SendAsync(request);
+        Assert.True(read.Headers.TransferEncodingChunked);
+        var tag = read.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.ToString() : null;
+        Assert.Equal(written, new(200, await read.Content.ReadAsStringAsync(), tag));
+        Assert.Equal(200, (await IfMatch(written.Tag!, "PUT", "1")).Status);
+    }
+
     [Theory]
     [InlineData("PUT", "3", "3")]
     [InlineData("DELETE", null, "null")]

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net;
 using CsCheck;
+using Khutir.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database.Tests;
@@ -11,16 +13,20 @@ public sealed class StorageTests : ServerTest
     private string DataFile => Path.Combine(Folder, "khutir.db");
 
     [Fact]
-    public Task Whatever_was_written_reads_the_same_after_a_restart()
+    public Task Whatever_was_written_reads_as_it_was_answered_and_the_same_after_a_restart()
     {
-        var path = Gen.OneOf("a", "0", "1", "%D1%97").Array[0, 3].Select(keys => string.Join('/', keys));
-        var value = Gen.OneOf("null", "1", "\"two\"", "[3,4]", """{"a":{"1":5},"0":6}""");
+        var path = Gen.OneOf("a", "0", "1", "%D1%97").Array[0, 4].Select(keys => string.Join('/', keys));
+        var value = Gen.OneOf("null", "1", "\"two\"", "[3,4]", """{"a":{"1":5},"0":6}""", """[{"a":[{"b":{"1":[7]}}]},{"c":8}]""");
 
         return Gen.Select(path, value).Array[1, 20].SampleAsync(
             async writes =>
             {
                 foreach (var (at, json) in writes)
-                    await Put(at, json);
+                {
+                    var written = await Put(at, json);
+                    Assert.Equal(written, await Get(at));
+                }
+
                 await AssertARestartChangesNothing();
             },
             iter: 50,
@@ -45,10 +51,24 @@ public sealed class StorageTests : ServerTest
     }
 
     [Fact]
+    public async Task No_row_of_the_file_grows_with_the_number_of_farms()
+    {
+        const string plot = """{"currentState":"Ripe","cropType":"radish"}""";
+        var plots = string.Join(',', Enumerable.Range(0, 20).Select(id => $"\"plot_{id}\":{plot}"));
+        var farm = $$$"""{"resources":{"gold":5},"plots":{{{{plots}}}}}""";
+        for (var player = 0; player < 50; player++)
+            await Put($"players/player_{player}", farm);
+        await Server.DisposeAsync();
+
+        Assert.Equal(plot.Length, Convert.ToInt32(Execute("SELECT max(length(json)) FROM nodes"), CultureInfo.InvariantCulture));
+        await InitializeAsync();
+    }
+
+    [Fact]
     public async Task A_write_that_the_file_refuses_leaves_no_trace()
     {
         await Put("farm", """{"gold":500}""");
-        Execute("CREATE TRIGGER full BEFORE INSERT ON changes WHEN new.path = 'farm' BEGIN SELECT RAISE(ABORT, 'Full'); END");
+        Execute("CREATE TRIGGER full BEFORE INSERT ON nodes WHEN instr(new.path, CAST('wood' AS BLOB)) BEGIN SELECT RAISE(ABORT, 'Full'); END");
 
         Assert.Equal(500, (await Send(Request("PUT", "farm.json", """{"gold":400,"wood":10}"""))).Status);
         Assert.Equal("""{"gold":500}""", await Get("farm"));
@@ -56,6 +76,36 @@ public sealed class StorageTests : ServerTest
         await Put("farm/gems", "50");
         await Restart();
         Assert.Equal("""{"gems":50,"gold":500}""", await Get("farm"));
+    }
+
+    [Fact]
+    public async Task A_file_of_the_earlier_layout_is_carried_over_with_all_that_it_held()
+    {
+        await Server.DisposeAsync();
+        EarlierLayout.Write(
+            DataFile,
+            ("", """
+                {"players":{"player_a":{"resources":{"gold":5,"farmName":"Їжак {"},"plots":{"plot_1":{"currentState":"Ripe","x":1}}},
+                "player_b":{"resources":{"gold":7}}},"global_chat":{"msg_1":{"timestamp":"2026-01-02"},"msg_2":{"timestamp":"2026-01-01"}},
+                "list":[1,2,{"a":{"b":{"c":{"d":[true]}}}}]}
+                """),
+            ("players/player_a/resources/gold", "6"),
+            ("players/player_b", "null"),
+            ("players/player_a/plots/plot_1/x/y", "2"),
+            ("global_chat/msg_3", """{"timestamp":"2025-12-31"}"""),
+            ("list/1", "\"two\""));
+
+        await InitializeAsync();
+
+        const string carried = """
+            {"global_chat":{"msg_1":{"timestamp":"2026-01-02"},"msg_2":{"timestamp":"2026-01-01"},"msg_3":{"timestamp":"2025-12-31"}},
+            "list":[1,"two",{"a":{"b":{"c":{"d":[true]}}}}],
+            "players":{"player_a":{"plots":{"plot_1":{"currentState":"Ripe","x":{"y":2}}},"resources":{"farmName":"Їжак {","gold":6}}}}
+            """;
+        Assert.Equal(carried.ReplaceLineEndings(""), await Get(""));
+        Assert.Equal("""{"msg_1":{"timestamp":"2026-01-02"},"msg_2":{"timestamp":"2026-01-01"}}""", BodyOf(await Send(Request("GET", ChatQuery + "2"))));
+        await AssertARestartChangesNothing();
+        Assert.False(File.Exists(DataFile + ".new"));
     }
 
     [Fact]
@@ -103,10 +153,11 @@ public sealed class StorageTests : ServerTest
     [InlineData("UPDATE changes SET path = 'gold//' WHERE path = 'gold'")]
     [InlineData("DELETE FROM changes WHERE path = ''")]
     [InlineData("DELETE FROM changes")]
-    public async Task A_file_whose_rows_make_no_tree_is_refused_too(string damage)
+    [InlineData("DROP TABLE changes")]
+    public async Task A_file_of_the_earlier_layout_whose_rows_make_no_tree_is_refused_too(string damage)
     {
-        await Put("gold", "5");
         await Server.DisposeAsync();
+        EarlierLayout.Write(DataFile, ("", """{"farm":{"gems":50}}"""), ("gold", "5"));
         Execute(damage);
 
         await AssertRefusedAsDamaged();
@@ -129,11 +180,11 @@ public sealed class StorageTests : ServerTest
         Assert.Equal(before, File.ReadAllBytes(DataFile));
     }
 
-    private void Execute(string sql)
+    private object? Execute(string sql)
     {
         using var connection = new SqliteConnection($"Data Source={DataFile};Pooling=false");
         connection.Open();
         using var command = new SqliteCommand(sql, connection);
-        command.ExecuteNonQuery();
+        return command.ExecuteScalar();
     }
 }

@@ -33,26 +33,68 @@ public sealed class TreeTests : ServerTest
         Assert.Equal("""{"orders":["a","c"],"plot":{"state":"Ripe"}}""", await Get("farm"));
     }
 
-    [Fact]
-    public async Task A_parent_that_loses_its_last_child_is_gone()
-    {
-        await Put("farm", """{"plots":{"a":{"x":1},"b":2}}""");
+    /// <summary>Where a node lies against the depth at which the store keeps whole records changes how its write is made.</summary>
+    public static TheoryData<string> Places => new() { "", "a/b/", "a/b/c/", "a/b/c/d/" };
 
-        Assert.Equal("null", await Delete("farm/plots/a/x"));
-        Assert.Equal("""{"plots":{"b":2}}""", await Get("farm"));
-        await Put("farm/plots/b", "null");
-        Assert.Equal("null", await Get("farm"));
+    [Theory]
+    [MemberData(nameof(Places))]
+    public async Task A_parent_that_loses_its_last_child_is_gone(string place)
+    {
+        await Put($"{place}farm", """{"plots":{"a":{"x":1},"b":2}}""");
+
+        Assert.Equal("null", await Delete($"{place}farm/plots/a/x"));
+        Assert.Equal("""{"plots":{"b":2}}""", await Get($"{place}farm"));
+        await Put($"{place}farm/plots/b", "null");
+        Assert.Equal("null", await Get(place is "" ? "farm" : "a"));
     }
 
-    [Fact]
-    public async Task A_write_below_a_plain_value_replaces_it_but_a_delete_does_not()
+    [Theory]
+    [MemberData(nameof(Places))]
+    public async Task A_write_below_a_plain_value_replaces_it_but_a_delete_does_not(string place)
     {
-        await Put("gold", "5");
-        await Delete("gold/coins");
-        Assert.Equal(("5", "null"), (await Get("gold"), await Get("gold/coins")));
+        await Put($"{place}gold", "5");
+        await Delete($"{place}gold/coins/old");
+        Assert.Equal(("5", "null"), (await Get($"{place}gold"), await Get($"{place}gold/coins")));
 
-        await Put("gold/coins/new", "1");
-        Assert.Equal("""{"coins":{"new":1}}""", await Get("gold"));
+        await Put($"{place}gold/coins/new", "1");
+        Assert.Equal("""{"coins":{"new":1}}""", await Get($"{place}gold"));
+        await Put(place.TrimEnd('/'), "7");
+        Assert.Equal(("7", "null"), (await Get(place.TrimEnd('/')), await Get($"{place}gold")));
+    }
+
+    [Theory]
+    [InlineData("""[{"a":{"b":{"c":{"d":[1,{"e":2}]}}}},null,{"f":1}]""")]
+    [InlineData("""{"0":{"a":{"b":{"c":1}}},"5":{"a":1}}""")]
+    [InlineData("""{"-1":{"a":{"b":{"c":1}}},"0":{"a":1}}""")]
+    [InlineData("""{"1":{"a":{"b":{"c":1}}},"x":{"a":{"b":1}},"y":[[[[[2]]]]]}""")]
+    [InlineData("""[[0,[1,[2,[3,[4,[5]]]]]],[[6]]]""")]
+    public async Task A_value_kept_in_many_rows_reads_as_it_was_written(string value)
+    {
+        await Delete("radio_stations");
+        Assert.Equal(value, await Put("node", value));
+        Assert.Equal(value, await Get("node"));
+        Assert.Equal($$"""{"node":{{value}}}""", await Get(""));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("farm")]
+    [InlineData("farm/plots")]
+    [InlineData("farm/plots/a/x")]
+    [InlineData("farm/plots/b")]
+    [InlineData("farm/gold/coins")]
+    public async Task Every_read_sees_a_write_made_above_at_or_below_its_node(string written)
+    {
+        string[] reads = ["", "farm", "farm/plots", "farm/plots/a", "farm/plots/a/x", "farm/gold"];
+        await Put("farm", """{"plots":{"a":{"x":1}},"gold":5}""");
+        foreach (var path in reads)
+            await Get(path);
+
+        await Put(written, """{"y":2}""");
+        var seen = await Task.WhenAll(reads.Select(Get));
+
+        await Restart();
+        Assert.Equal(await Task.WhenAll(reads.Select(Get)), seen);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Khutir.Harness;
 
 namespace Khutir.Desktop.Tests;
 
@@ -9,8 +12,13 @@ public sealed class ServeTests : IDisposable
     private const int Writers = 16;
     private const int WritesBeforeTheKill = 500;
 
-    // Enough for the file to be compacted several times before each kill.
+    // Enough for the log to be moved into the file several times before each kill.
     private const int ValuesInAWrite = 1000;
+
+    // Enough for the carry-over of an earlier file to take a few seconds, so that each kill lands in its midst.
+    private const int CarriedFarms = 6000;
+    private const int PlotsOnAFarm = 60;
+    private static readonly int[] KillsAfterTheDraftBegins = [0, 300, 800];
 
     private readonly string _home = Directory.CreateTempSubdirectory("khutir-").FullName;
 
@@ -131,6 +139,39 @@ public sealed class ServeTests : IDisposable
                 Assert.InRange(values[0], last, last + 1);
             }
         }
+    }
+
+    [Fact]
+    public async Task A_server_killed_while_it_carries_an_earlier_file_over_has_all_of_it_at_the_next_start()
+    {
+        var folder = Path.Combine(_home, ".config", "Khutir");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "khutir.db");
+        var plots = Enumerable.Range(0, PlotsOnAFarm).ToDictionary(plot => $"plot_{plot}", plot => new { currentState = "Ripe", x = plot });
+        var players = new JsonObject();
+        for (var farm = 0; farm < CarriedFarms; farm++)
+            players[$"player_{farm}"] = JsonSerializer.SerializeToNode(new { plots, resources = new { gold = farm } });
+        EarlierLayout.Write(
+            file,
+            ("", new JsonObject { ["players"] = players.DeepClone() }.ToJsonString()),
+            ("players/player_0/resources/gold", "-1"),
+            ("players/player_1", "null"));
+
+        foreach (var delay in KillsAfterTheDraftBegins)
+        {
+            using var server = Serve();
+            await Eventually.Holds(() => File.Exists(file + ".new"));
+            await Task.Delay(delay);
+            server.Signal("KILL");
+            await server.Exit();
+            Assert.True(File.Exists(file + ".new"), $"The carry-over ended within {delay} ms, before the kill.");
+        }
+
+        using var carried = Serve();
+        using var client = await ClientOf(carried);
+        players["player_0"]!["resources"]!["gold"] = -1;
+        players.Remove("player_1");
+        Assert.True(JsonNode.DeepEquals(players, JsonNode.Parse(await client.GetStringAsync("players.json"))));
     }
 
     /// <summary>Many writers each fill a new node with ones, then twos, and so on. Gives the last number that each had answered.</summary>

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -11,6 +14,11 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
 {
     private const string TagRequestHeader = "X-Firebase-ETag";
 
+    private const string JsonType = "application/json; charset=utf-8";
+
+    // A reply that fits is sent with its length; a longer one is streamed as it is read, in parts of about this size.
+    private const int PartBytes = 1024 * 1024;
+
     public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 
     public void DisposeContext(HttpContext context, Exception? exception)
@@ -19,10 +27,10 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
 
     public async Task ProcessRequestAsync(HttpContext context)
     {
-        Reply reply;
+        Reply? reply;
         try
         {
-            reply = await AnswerAsync(context.Request);
+            reply = await AnswerAsync(context.Request, context.Response);
         }
         catch (BadInputException error)
         {
@@ -34,20 +42,26 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         }
         catch (Exception error) when (error is SqliteException or IOException)
         {
-            reply = Reply.Error(Status500InternalServerError, $"The write could not be saved. {error.Message}");
+            var failed = context.Request.Method == "GET" ? "The data could not be read." : "The write could not be saved.";
+            reply = Reply.Error(Status500InternalServerError, $"{failed} {error.Message}");
         }
 
-        await SendAsync(reply, context.Response);
+        // A read that fails once it is under way can only be cut short.
+        if (context.Response.HasStarted && reply is not null)
+            context.Abort();
+        else if (reply is { } whole)
+            await SendAsync(whole, context.Response);
     }
 
-    private async ValueTask<Reply> AnswerAsync(HttpRequest request)
+    /// <summary>The reply to send, or none when a read was sent as it was read.</summary>
+    private async ValueTask<Reply?> AnswerAsync(HttpRequest request, HttpResponse response)
     {
         if (request.Method is not ("GET" or "PUT" or "DELETE"))
             return Reply.Error(Status405MethodNotAllowed, "Only GET, PUT and DELETE are supported.");
 
         var address = request.HttpContext.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
         if (address == "/" && request.Method == "GET")
-            return new(Status200OK, Leaf.True);
+            return new(Status200OK, Leaf.True.Json);
 
         var target = Target.Parse(address);
         var access = request.Method == "GET" ? Access.Read : Access.Write;
@@ -60,15 +74,65 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
 
         var wantsTag = string.Equals(request.Headers[TagRequestHeader], "true", StringComparison.OrdinalIgnoreCase);
         if (access == Access.Read)
-            return new(Status200OK, Read(target), wantsTag);
+            return await ReadAsync(target, wantsTag, response);
 
         var value = request.Method == "PUT" ? await ReadBodyAsync(request, target.Path.Length) : null;
         var result = await store.WriteAsync(new(target.Path, value), request.Headers.IfMatch);
-        return result.Applied ? new(Status200OK, result.Value, wantsTag) : new(Status412PreconditionFailed, result.Value, IsTagged: true);
+        return result.Applied
+            ? new(Status200OK, Node.ToJson(value), wantsTag)
+            : new(Status412PreconditionFailed, result.Current, IsTagged: true);
     }
 
-    private Node? Read(Target target) =>
-        target.LimitToLast is { } count ? store.Committed.LastMessages(count) : store.Committed.Find(target.Path);
+    /// <summary>
+    /// A reply of one part is sent whole. A longer one is streamed, after a first pass that only hashes it when it is to be
+    /// tagged: the tag goes before the body. Both passes see the same state of the file.
+    /// </summary>
+    private async ValueTask<Reply?> ReadAsync(Target target, bool wantsTag, HttpResponse response)
+    {
+        var query = target.LimitToLast?.ToString(CultureInfo.InvariantCulture);
+        if (store.Cached(target.Path, query) is { } kept)
+            return new(Status200OK, kept, wantsTag);
+
+        using var reading = await store.ReadAsync(
+            rows => target.LimitToLast is { } count ? NodeScan.OfLastMessages(rows, count, rows.Part) : NodeScan.Of(rows, target.Path, rows.Part),
+            isConsistent: wantsTag || target.LimitToLast is not null);
+        var part = reading.Part;
+        var isDone = reading.Next(PartBytes);
+        if (isDone)
+        {
+            var whole = part.WrittenSpan.ToArray();
+            store.Keep(target.Path, query, whole, reading);
+            return new(Status200OK, whole, wantsTag);
+        }
+
+        response.StatusCode = Status200OK;
+        response.ContentType = JsonType;
+        if (wantsTag)
+        {
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(part.WrittenSpan);
+            while (!isDone)
+            {
+                part.ResetWrittenCount();
+                isDone = reading.Next(PartBytes);
+                hash.AppendData(part.WrittenSpan);
+            }
+
+            response.Headers.ETag = Node.TagOf(hash);
+            part.ResetWrittenCount();
+            reading.Rewind();
+            isDone = reading.Next(PartBytes);
+        }
+
+        while (true)
+        {
+            await response.BodyWriter.WriteAsync(part.WrittenMemory);
+            if (isDone)
+                return null;
+            part.ResetWrittenCount();
+            isDone = reading.Next(PartBytes);
+        }
+    }
 
     private async ValueTask<Node?> ReadBodyAsync(HttpRequest request, int depth)
     {
@@ -79,12 +143,12 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
 
     private static async ValueTask SendAsync(Reply reply, HttpResponse response)
     {
-        var json = Node.ToJson(reply.Body);
+        var json = reply.Body;
         response.StatusCode = reply.Status;
-        response.ContentType = "application/json; charset=utf-8";
+        response.ContentType = JsonType;
         response.ContentLength = json.Length;
         if (reply.IsTagged)
-            response.Headers.ETag = Node.TagOf(reply.Body);
+            response.Headers.ETag = Node.TagOf(json.Span);
         if (reply.Status == Status405MethodNotAllowed)
             response.Headers.Allow = "GET, PUT, DELETE";
         await response.BodyWriter.WriteAsync(json);

@@ -62,6 +62,6 @@ internal readonly record struct Target(string[] Path, int? LimitToLast)
             throw new BadInputException($"The only query is orderBy={ChatOrder}&limitToLast=N, with N above zero.");
         }
 
-        return path is [Snapshot.ChatKey] ? limit : throw new BadInputException($"Only /{Snapshot.ChatKey} has an index.");
+        return path is [Rows.ChatKey] ? limit : throw new BadInputException($"Only /{Rows.ChatKey} has an index.");
     }
 }

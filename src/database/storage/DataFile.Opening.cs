@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
@@ -7,12 +8,21 @@ internal sealed partial class DataFile
     private const string FileName = "khutir.db";
     private const string LockName = "khutir.lock";
     private const string LogSuffix = "-wal";
+    private const string SharedSuffix = "-shm";
+    private const string DraftSuffix = ".new";
+    private const int BusyMilliseconds = 10_000;
+
+    private const string Schema = """
+        CREATE TABLE nodes (path BLOB PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID;
+        CREATE TABLE chat (key BLOB PRIMARY KEY, rank INTEGER NOT NULL, number REAL NOT NULL, text BLOB) WITHOUT ROWID;
+        CREATE INDEX chat_order ON chat (rank, number, text, key);
+        """;
 
     /// <summary>
-    /// Takes the folder for this server alone and reads its tree, starting a new one if there is none; with as many handles
-    /// on the log as there are threads to flush it.
+    /// Takes the folder for this server alone, starting a new tree if there is none and carrying a tree of the earlier layout
+    /// over; with as many handles on the log as there are threads to flush it.
     /// </summary>
-    public static DataFile Open(string folder, int logs, out Node? root)
+    public static DataFile Open(string folder, int logs)
     {
         var path = Path.Combine(folder, FileName);
         FileStream? folderLock = null;
@@ -20,12 +30,18 @@ internal sealed partial class DataFile
         {
             folderLock = Lock(folder);
             if (!File.Exists(path))
-                Create(path);
-            (root, var size) = Read(path);
+                Create(path, rows => rows.Write(new(Path: [], Seed()), expectedTag: null));
+            else if (LayoutOf(path) == Layout.Changes)
+                CarryOver(path);
 
             // Commits only write the log, and a Log puts it on the disk: so the next batch can be written while one is flushed.
-            var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON");
-            return new(connection, folderLock, size, OpenLogs(path, logs, connection));
+            // The log is moved into the file by a connection of its own, so that no commit waits for it.
+            var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -8192");
+            var file = new DataFile(path, connection, folderLock, OpenLogs(path, logs, connection));
+
+            // What a killed server left in the log may still be only in the system's memory; from now on it is shown to readers.
+            file.Logs[0].Flush();
+            return file;
         }
         catch (Exception error)
         {
@@ -69,69 +85,85 @@ internal sealed partial class DataFile
         }
     }
 
-    /// <summary>Builds the file under another name, so that a file under the real name is always whole, or else damaged.</summary>
-    private static void Create(string path)
+    /// <summary>
+    /// Builds the file under another name and puts it in place of the one at the path, so that a file under the real name is
+    /// always whole, or else damaged. The rows are written without a journal: a draft that is cut short is only started again.
+    /// </summary>
+    private static void Create(string path, Action<Rows> fill, Action? replacing = null)
     {
-        const string schema = """
-            PRAGMA synchronous = OFF;
-            PRAGMA journal_mode = WAL;
-            CREATE TABLE changes (id INTEGER PRIMARY KEY, path TEXT NOT NULL, json TEXT NOT NULL);
-            """;
-
-        var seed = Seed();
-        var draft = path + ".new";
+        var draft = path + DraftSuffix;
         File.Delete(draft);
-        using (var file = new DataFile(Connect(draft, SqliteOpenMode.ReadWriteCreate, schema), folderLock: null, size: default, logs: []))
-            file.Save([new(Path: [], seed)], () => seed);
+        using (var rows = new Rows(Connect(draft, SqliteOpenMode.ReadWriteCreate, $"PRAGMA journal_mode = OFF; PRAGMA synchronous = OFF; {Schema}")))
+        {
+            rows.Begin();
+            fill(rows);
+            rows.End();
+            using var toLog = new SqliteCommand("PRAGMA journal_mode = WAL", rows.Connection);
+            toLog.ExecuteNonQuery();
+        }
+
         using (var written = File.OpenWrite(draft))
             written.Flush(flushToDisk: true);
 
-        // The log of a database that someone deleted would be replayed into the new one.
+        // The log of a database that someone deleted, or of the one replaced, would be replayed into the new one.
+        replacing?.Invoke();
         File.Delete(path + LogSuffix);
-        File.Move(draft, path);
+        File.Delete(path + SharedSuffix);
+        File.Move(draft, path, overwrite: true);
     }
 
     private static Node? Seed() => NodeParser.Parse(Resource.Read("seed.json"), depth: 0, TimeProvider.System);
 
-    /// <summary>Reads through a connection that cannot write, so that a damaged file stays as it is for whoever mends it.</summary>
-    private static (Node? Root, Size Size) Read(string path)
+    /// <summary>
+    /// Which layout the file has, through a connection that cannot write, so that a damaged file stays as it is for whoever
+    /// mends it. Only what a start can check in a moment, whatever the size, is checked here; damage elsewhere shows when read.
+    /// </summary>
+    private static Layout LayoutOf(string path)
     {
         try
         {
-            using var connection = Connect(path, SqliteOpenMode.ReadOnly, "PRAGMA cell_size_check = ON");
-            using var check = new SqliteCommand("PRAGMA integrity_check(1)", connection);
-            if (check.ExecuteScalar() is not "ok")
-                throw new InvalidDataException("The integrity check failed.");
+            if (IsCutShort(path))
+                throw new InvalidDataException("The file is shorter than its header says.");
 
-            using var select = new SqliteCommand("SELECT path, json FROM changes ORDER BY id", connection);
-            using var rows = select.ExecuteReader();
-            return Replay(rows);
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly, "PRAGMA cell_size_check = ON");
+            using var tables = new SqliteCommand("SELECT group_concat(name, ' ') FROM (SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name)", connection);
+            var layout = tables.ExecuteScalar() switch
+            {
+                "chat nodes" => Layout.Rows,
+                "changes" => Layout.Changes,
+                _ => throw new InvalidDataException("The file holds no tree."),
+            };
+
+            // Walks the tree of rows down both its edges.
+            using var ends = new SqliteCommand(
+                layout == Layout.Rows
+                    ? "SELECT (SELECT min(path) FROM nodes), (SELECT max(path) FROM nodes), (SELECT count(*) FROM (SELECT 1 FROM chat LIMIT 1))"
+                    : "SELECT min(id), max(id) FROM changes",
+                connection);
+            ends.ExecuteScalar();
+            return layout;
         }
-        catch (Exception error) when (error is InvalidDataException or BadInputException || IsDamage(error))
+        catch (Exception error) when (error is InvalidDataException || IsDamage(error))
         {
             throw new DatabaseStartException($"The database file {path} is damaged. It was left untouched.", error);
         }
     }
 
-    private static (Node? Root, Size Size) Replay(SqliteDataReader rows)
+    /// <summary>Whether the file ends before the last page that its header counts, as a copy that was cut short does.</summary>
+    private static bool IsCutShort(string path)
     {
-        if (!rows.Read() || rows.GetString(0) != "")
-            throw new InvalidDataException("The first row does not hold the tree.");
+        const int headerBytes = 100;
+        var header = new byte[headerBytes];
+        using var file = File.OpenRead(path);
+        if (file.Read(header) < headerBytes)
+            return false;
 
-        (Node? root, Size size) = (null, default);
-        do
-        {
-            var (path, json) = (rows.GetString(0), rows.GetFieldValue<byte[]>(1));
-            var keys = path == "" ? [] : path.Split(Separator);
-            foreach (var key in keys)
-                Keys.Check(key, keys.Length);
+        var pageSize = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(16)) is var size and not 1 ? size : 65536;
+        var pages = BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(28));
 
-            root = Node.Replace(root, keys, NodeParser.Parse(json, keys.Length, TimeProvider.System));
-            size = size.With(path.Length + json.Length);
-        }
-        while (rows.Read());
-
-        return (root, size);
+        // The count is kept up to date only where the file says so.
+        var isCounted = header.AsSpan(24, 4).SequenceEqual(header.AsSpan(92, 4));
+        return isCounted && file.Length < (long)pages * pageSize;
     }
 
     private static bool IsDamage(Exception error) => error is SqliteException
@@ -146,7 +178,9 @@ internal sealed partial class DataFile
         try
         {
             connection.Open();
-            using var command = new SqliteCommand(setUp, connection);
+
+            // Statements run straight through SQLite wait for a lock that another connection holds for a moment.
+            using var command = new SqliteCommand($"PRAGMA busy_timeout = {BusyMilliseconds}; {setUp}", connection);
             command.ExecuteNonQuery();
             return connection;
         }
@@ -155,5 +189,11 @@ internal sealed partial class DataFile
             connection.Dispose();
             throw;
         }
+    }
+
+    private enum Layout
+    {
+        Rows,
+        Changes,
     }
 }

@@ -1,79 +1,119 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
 
 /// <summary>
-/// The tree in SQLite: a first row that holds all of it, then a row for each change since. Changes to many farms thus share
-/// one page at the end of the file. With a row for each value they took a page each, and writes were a third as fast.
+/// The tree's rows in SQLite, written on one connection and read on as many as there are reads at once, each in a
+/// transaction of its own.
 /// </summary>
 internal sealed partial class DataFile : IDisposable
 {
-    private const char Separator = '/';
-    private const int MinBytesToCompact = 256 * 1024;
+    // The readers stream what they read; the system's cache of the file serves them better than pages kept by each.
+    private const string ReaderSetUp = "PRAGMA cache_size = -512";
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _append;
+    // A log that a long read kept from starting over is cut back to this once it can.
+    private const string CheckpointSetUp = "PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = 67108864";
+
+    private readonly string _path;
+    private readonly Rows _rows;
     private readonly FileStream? _folderLock;
-    private Size _size;
+    private readonly ConcurrentBag<Rows> _readers = [];
+    private Rows? _checkpoints;
 
-    private DataFile(SqliteConnection connection, FileStream? folderLock, Size size, Log[] logs)
+    private DataFile(string path, SqliteConnection connection, FileStream? folderLock, Log[] logs)
     {
-        _connection = connection;
+        _path = path;
+        _rows = new(connection);
         _folderLock = folderLock;
         Logs = logs;
-        _size = size;
-        _append = new("INSERT INTO changes (path, json) VALUES ($path, CAST($json AS TEXT))", connection);
-        _append.Parameters.AddRange([new("$path", SqliteType.Text), new("$json", SqliteType.Blob)]);
     }
 
     /// <summary>Handles of their own on the write-ahead log, one for each thread that flushes it.</summary>
     public IReadOnlyList<Log> Logs { get; }
 
     /// <summary>
-    /// Saves the changes. When this returns, all are in the file, and on the disk after a <see cref="Log.Flush"/>; when it
-    /// throws, none is. The tree that they lead to is asked for only when the rows are compacted.
+    /// Makes changes in one transaction and calls back just before it commits. When this returns, all are in the file, and on
+    /// the disk after a <see cref="Log.Flush"/>; when it throws, none is.
     /// </summary>
-    public void Save(IEnumerable<Change> changes, Func<Node?> tree)
+    public T Save<T>(Func<Rows, T> changes, Action committing)
     {
-        using var transaction = _connection.BeginTransaction();
-        _append.Transaction = transaction;
-        var size = _size;
-        foreach (var change in changes)
-            size = size.With(Append(change));
-        if (size.Total > Math.Max(2 * size.FirstRow, MinBytesToCompact))
-            size = Compact(tree());
+        _rows.BeginWriting();
+        try
+        {
+            var result = changes(_rows);
+            committing();
+            _rows.End();
+            return result;
+        }
+        catch
+        {
+            _rows.Abandon();
+            throw;
+        }
+    }
 
-        transaction.Commit();
-        _size = size;
+    /// <summary>
+    /// Moves what the log holds into the file, as far as no read under way still needs the log, and lets the log start over
+    /// once all is moved. Runs beside commits and flushes without holding them up.
+    /// </summary>
+    public void Checkpoint()
+    {
+        _checkpoints ??= new(Connect(_path, SqliteOpenMode.ReadWrite, CheckpointSetUp));
+        _checkpoints.Checkpoint();
+    }
+
+    /// <summary>
+    /// Closes the connections that no read uses, whose caches hold what the last reads read, and has the runtime and the
+    /// system's allocator give back what is free. To be called from the thread that moves the log.
+    /// </summary>
+    public void GiveMemoryBack()
+    {
+        while (_readers.TryTake(out var reader))
+            reader.Dispose();
+        _checkpoints?.Dispose();
+        _checkpoints = null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+            _ = malloc_trim(0);
+    }
+
+    /// <summary>
+    /// A connection for one read at a time. Each of its queries sees one state of the file while it runs; all of them do
+    /// in a transaction, which ends when it is given back.
+    /// </summary>
+    public Rows Reader(bool inTransaction)
+    {
+        if (!_readers.TryTake(out var rows))
+            rows = new(Connect(_path, SqliteOpenMode.ReadOnly, ReaderSetUp));
+        rows.Part.ResetWrittenCount();
+        if (inTransaction)
+            rows.Begin();
+        return rows;
+    }
+
+    public void Return(Rows reader)
+    {
+        if (reader.IsInTransaction)
+            reader.End();
+        _readers.Add(reader);
     }
 
     public void Dispose()
     {
-        _append.Dispose();
-        _connection.Dispose();
+        while (_readers.TryTake(out var reader))
+            reader.Dispose();
+        _checkpoints?.Dispose();
+        _rows.Dispose();
         foreach (var log in Logs)
             log.Dispose();
         _folderLock?.Dispose();
     }
 
-    /// <summary>Puts the whole tree in place of all the rows. Done only once they have doubled, it costs each write little.</summary>
-    private Size Compact(Node? root)
-    {
-        using var clear = new SqliteCommand("DELETE FROM changes", _connection, _append.Transaction);
-        clear.ExecuteNonQuery();
-        return default(Size).With(Append(new(Path: [], root)));
-    }
-
-    /// <summary>Adds a row and gives its length.</summary>
-    private int Append(Change change)
-    {
-        var path = string.Join(Separator, change.Path);
-        var json = Node.ToJson(change.Value).ToArray();
-        _append.Parameters[0].Value = path;
-        _append.Parameters[1].Value = json;
-        _append.ExecuteNonQuery();
-        return path.Length + json.Length;
-    }
+    // Hands the pages that the allocator holds free back to the system, which it otherwise keeps for later.
+    [DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
 
     /// <summary>
     /// A system may tell of a write that it failed to put on the disk only once to each handle on the file. So each thread
@@ -85,10 +125,5 @@ internal sealed partial class DataFile : IDisposable
         public void Flush() => stream.Flush(flushToDisk: true);
 
         public void Dispose() => stream.Dispose();
-    }
-
-    private readonly record struct Size(long FirstRow, long Total)
-    {
-        public Size With(int row) => new(Total == 0 ? row : FirstRow, Total + row);
     }
 }

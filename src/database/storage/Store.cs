@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
 
 /// <summary>
-/// Reads come from a snapshot in memory. Writes queue for one thread, which commits all that are waiting in one transaction,
-/// and builds the tree that they lead to while they are flushed. More threads put the committed batches on the disk, each
-/// with a flush of its own, so that a batch committed during one flush need not wait for it to end. A batch is shown to
-/// readers and answered once a flush that began after its commit has ended, and always after the batches committed before.
+/// Writes queue for one thread, which commits all that are waiting in one transaction. More threads put the committed
+/// batches on the disk, each with a flush of its own, so that a batch committed during one flush need not wait for it to end.
+/// A batch is answered once a flush that began after its commit has ended, and always after the batches committed before;
+/// a read that sees a batch is answered no sooner.
 /// </summary>
 internal sealed class Store : IAsyncDisposable
 {
@@ -15,35 +16,50 @@ internal sealed class Store : IAsyncDisposable
     // The disk does two flushes at once in little more time than one. With three, writes were slower than with two.
     private const int Flushers = 2;
 
+    // How often the log is moved into the file while there are writes. Each time, only what came since is moved.
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+
+    // The seconds without a write or a read from the file after which the memory that they took is given back.
+    private const int QuietTicksBeforeTrim = 5;
+
     private readonly BlockingCollection<PendingWrite> _waiting = [];
     private readonly DataFile _file;
+    private readonly ReadCache _cache = new();
     private readonly Task _writer;
     private readonly Task[] _flushers;
-    private volatile Snapshot _committed;
-
-    // The writer's own view: all that was committed, flushed or not. Conditions are checked against it.
-    private Snapshot _written;
+    private readonly Task _checkpointer;
+    private readonly ManualResetEventSlim _closed = new();
+    private readonly bool _givesMemoryBack;
     private long _batchesCommitted;
+    private long _reads;
+
+    // The number of the batch being committed, set before its commit: a read that began after may see it.
+    private long _newestCommitting;
 
     // Guards all that follows. The flushers wait on it for a batch to flush.
     private readonly object _gate = new();
     private readonly Queue<Batch> _unanswered = [];
+    private readonly List<(long Batch, TaskCompletionSource Durable)> _readers = [];
     private long _newestCommitted;
     private long _newestFlushing;
+    private long _newestAnswered;
     private bool _isClosing;
 
-    // A flush that failed, or a tree that fell behind the file: from then on, nothing is answered.
+    // A flush that failed: from then on, nothing is answered.
     private Exception? _fault;
 
-    public Store(string folder)
+    /// <summary>
+    /// Opens the folder. A store that gives memory back has the runtime collect and return it after a busy spell, which a
+    /// server alone can afford, but a game would notice as a hitch.
+    /// </summary>
+    public Store(string folder, bool givesMemoryBack = false)
     {
-        _file = DataFile.Open(folder, Flushers, out var root);
-        _committed = _written = Snapshot.Of(root);
+        _givesMemoryBack = givesMemoryBack;
+        _file = DataFile.Open(folder, Flushers);
         _writer = Run(WriteUntilClosed);
         _flushers = [.. _file.Logs.Select(log => Run(() => FlushUntilClosed(log)))];
+        _checkpointer = Run(CheckpointUntilClosed);
     }
-
-    public Snapshot Committed => _committed;
 
     /// <summary>Makes the change; with an expected tag, only while its node has that tag.</summary>
     public Task<WriteResult> WriteAsync(Change change, string? expectedTag)
@@ -53,17 +69,61 @@ internal sealed class Store : IAsyncDisposable
         return write.Answer.Task;
     }
 
+    /// <summary>The reply to a read of the node, or to a query of it, if it was kept.</summary>
+    public byte[]? Cached(string[] path, string? query) => _cache.Find(path, query);
+
+    /// <summary>Keeps the whole reply of a read, unless a write may have changed it meanwhile.</summary>
+    public void Keep(string[] path, string? query, byte[] reply, Reading reading) => _cache.Keep(path, query, reply, reading.WritesBefore);
+
+    /// <summary>
+    /// Starts a read on a connection of its own, once all that it sees is on the disk. The scan is made on the connection, in
+    /// a transaction of its own if it is to see one state in all its queries; the read ends when it is disposed.
+    /// </summary>
+    public async Task<Reading> ReadAsync(Func<Rows, NodeScan> scan, bool isConsistent)
+    {
+        Interlocked.Increment(ref _reads);
+        var reading = new Reading(_file, scan, isConsistent, _cache.Writes);
+        try
+        {
+            await DurableAsync(Volatile.Read(ref _newestCommitting)).ConfigureAwait(false);
+            return reading;
+        }
+        catch
+        {
+            reading.Dispose();
+            throw;
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         _waiting.CompleteAdding();
         await _writer.ConfigureAwait(false);
         await Task.WhenAll(_flushers).ConfigureAwait(false);
+        _closed.Set();
+        await _checkpointer.ConfigureAwait(false);
+        _closed.Dispose();
         _waiting.Dispose();
         _file.Dispose();
     }
 
     private static Task Run(Action loop) =>
         Task.Factory.StartNew(loop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private Task DurableAsync(long batch)
+    {
+        lock (_gate)
+        {
+            if (_fault is { } fault)
+                return Task.FromException(fault);
+            if (batch <= _newestAnswered)
+                return Task.CompletedTask;
+
+            var durable = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _readers.Add((batch, durable));
+            return durable.Task;
+        }
+    }
 
     private void WriteUntilClosed()
     {
@@ -84,7 +144,7 @@ internal sealed class Store : IAsyncDisposable
 
     private void CommitOrFail(List<PendingWrite> writes)
     {
-        var tree = new LaterTree(_written);
+        var number = _batchesCommitted + 1;
         Batch batch;
         try
         {
@@ -95,51 +155,32 @@ internal sealed class Store : IAsyncDisposable
                     throw fault;
             }
 
-            batch = Commit(writes, tree);
+            var results = _file.Save(
+                rows => writes.ConvertAll(write => rows.Write(write.Change, write.ExpectedTag)),
+                committing: () => Volatile.Write(ref _newestCommitting, number));
+            batch = new(number, writes, results);
+            foreach (var (write, result) in writes.Zip(results))
+            {
+                if (result.Applied)
+                    _cache.Forget(write.Change.Path);
+            }
         }
         catch (Exception error)
         {
-            // Rolled back, and never shown to readers. The next batch may do better, say once the disk has room again.
+            // Rolled back, and never seen by readers. The next batch may do better, say once the disk has room again.
             Fail(writes, error);
-            return;
+
+            // A read that began meanwhile waits for this number, which stands for nothing now.
+            batch = new(number, [], []);
         }
 
+        Volatile.Write(ref _batchesCommitted, number);
         lock (_gate)
         {
             _unanswered.Enqueue(batch);
             _newestCommitted = batch.Number;
             Monitor.Pulse(_gate);
         }
-
-        // Done while the batch is flushed, this costs it no time.
-        try
-        {
-            _written = tree.Now;
-            batch.Tree.SetResult(_written);
-        }
-        catch (Exception error)
-        {
-            // The file is ahead of the tree in memory now, so nothing more can be answered.
-            batch.Tree.SetException(error);
-            lock (_gate)
-                _fault ??= error;
-        }
-    }
-
-    /// <summary>Saves the writes whose conditions hold. Only a condition needs the tree before that.</summary>
-    private Batch Commit(List<PendingWrite> writes, LaterTree tree)
-    {
-        List<WriteResult> results = [];
-        foreach (var (change, expectedTag) in writes)
-        {
-            var applies = expectedTag is null || expectedTag == Node.TagOf(tree.Now.Find(change.Path));
-            if (applies)
-                tree.Add(change);
-            results.Add(new(applies, applies ? change.Value : tree.Now.Find(change.Path)));
-        }
-
-        _file.Save(tree.Changes, () => tree.Now.Root);
-        return new(++_batchesCommitted, writes, results);
     }
 
     private void FlushUntilClosed(DataFile.Log log)
@@ -160,6 +201,36 @@ internal sealed class Store : IAsyncDisposable
         }
     }
 
+    /// <summary>Moves the log into the file now and then, and gives the memory of a busy spell back once it is over.</summary>
+    private void CheckpointUntilClosed()
+    {
+        var (checkpointed, done, quietTicks) = (0L, 0L, 0);
+        while (!_closed.Wait(CheckpointPeriod))
+        {
+            var doneNow = Interlocked.Read(ref _reads) + Volatile.Read(ref _batchesCommitted);
+            quietTicks = doneNow == done ? quietTicks + 1 : 0;
+            done = doneNow;
+            if (_givesMemoryBack && quietTicks == QuietTicksBeforeTrim)
+                _file.GiveMemoryBack();
+
+            lock (_gate)
+            {
+                if (_newestAnswered == checkpointed || _fault is not null)
+                    continue;
+                checkpointed = _newestAnswered;
+            }
+
+            try
+            {
+                _file.Checkpoint();
+            }
+            catch (Exception error) when (error is SqliteException or IOException)
+            {
+                // The log keeps all that it holds, and the next try may do better, say once the disk has room again.
+            }
+        }
+    }
+
     /// <summary>Waits for a batch that no flush has begun after, and gives the newest; nothing once closed and all flushed.</summary>
     private long? NewestToFlush()
     {
@@ -176,7 +247,7 @@ internal sealed class Store : IAsyncDisposable
         }
     }
 
-    /// <summary>Answers the batches up to the one flushed, in order, and shows readers the last of them.</summary>
+    /// <summary>Answers the batches up to the one flushed, in order, and the reads that saw no later one.</summary>
     private void Answer(long flushed, Exception? error)
     {
         lock (_gate)
@@ -186,31 +257,26 @@ internal sealed class Store : IAsyncDisposable
             while (_unanswered.TryPeek(out var batch) && (batch.Number <= flushed || _fault is not null))
             {
                 _unanswered.Dequeue();
-                if (_fault is null && TreeOf(batch) is { } tree)
+                if (_fault is null)
                 {
-                    _committed = tree;
+                    _newestAnswered = batch.Number;
                     foreach (var (write, result) in batch.Writes.Zip(batch.Results))
                         write.Answer.SetResult(result);
                 }
                 else
                 {
-                    Fail(batch.Writes, _fault!);
+                    Fail(batch.Writes, _fault);
                 }
             }
-        }
-    }
 
-    private Snapshot? TreeOf(Batch batch)
-    {
-        try
-        {
-            // Seldom a wait, and a short one: the writer builds the tree while the disk flushes.
-            return batch.Tree.Task.GetAwaiter().GetResult();
-        }
-        catch (Exception error)
-        {
-            _fault ??= error;
-            return null;
+            _readers.RemoveAll(reader =>
+            {
+                if (_fault is not null)
+                    reader.Durable.SetException(_fault);
+                else if (reader.Batch <= _newestAnswered)
+                    reader.Durable.SetResult();
+                return _fault is not null || reader.Batch <= _newestAnswered;
+            });
         }
     }
 
@@ -232,31 +298,8 @@ internal sealed class Store : IAsyncDisposable
             write.Answer.SetException(error);
     }
 
-    /// <summary>Writes committed together, numbered in the order of commits, with their results and the tree that they led to.</summary>
-    private sealed record Batch(long Number, List<PendingWrite> Writes, List<WriteResult> Results)
-    {
-        public TaskCompletionSource<Snapshot> Tree { get; } = new();
-    }
-
-    /// <summary>A tree, with changes that are applied to it only once it is asked for.</summary>
-    private sealed class LaterTree(Snapshot tree)
-    {
-        private int _applied;
-
-        public List<Change> Changes { get; } = [];
-
-        public Snapshot Now
-        {
-            get
-            {
-                for (; _applied < Changes.Count; _applied++)
-                    tree = tree.With(Changes[_applied].Path, Changes[_applied].Value);
-                return tree;
-            }
-        }
-
-        public void Add(Change change) => Changes.Add(change);
-    }
+    /// <summary>Writes committed together, numbered in the order of commits, with their results.</summary>
+    private sealed record Batch(long Number, List<PendingWrite> Writes, List<WriteResult> Results);
 
     private sealed record PendingWrite(Change Change, string? ExpectedTag)
     {

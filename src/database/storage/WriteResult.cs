@@ -1,4 +1,4 @@
 namespace Khutir.Database;
 
-/// <summary>Whether a write took effect, and the value that its node had afterwards.</summary>
-internal readonly record struct WriteResult(bool Applied, Node? Value);
+/// <summary>Whether a write took effect; if not, the JSON of its node, which kept its value.</summary>
+internal readonly record struct WriteResult(bool Applied, ReadOnlyMemory<byte> Current = default);

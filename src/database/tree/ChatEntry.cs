@@ -3,14 +3,15 @@ using System.Text.Json;
 
 namespace Khutir.Database;
 
-/// <summary>A chat message's place in the index. Any client may write anything, so every kind of timestamp has a place.</summary>
+/// <summary>
+/// A chat message's place in the index: by kind of timestamp, then by number or text, then by key. Any client may write
+/// anything, so every kind of timestamp has a place.
+/// </summary>
 internal sealed record ChatEntry(string Key, ChatEntry.Kind Rank, double Number = 0, string? Text = null)
 {
     public const string OrderedBy = "timestamp";
 
     internal enum Kind { Absent, False, True, Number, Text, Branch }
-
-    public static IComparer<ChatEntry> Order { get; } = Comparer<ChatEntry>.Create(Compare);
 
     public static ChatEntry Of(string key, Node message) => Node.Find(message, [OrderedBy]) switch
     {
@@ -21,12 +22,4 @@ internal sealed record ChatEntry(string Key, ChatEntry.Kind Rank, double Number 
         Leaf number => new(key, Kind.Number, double.Parse(number.Json, CultureInfo.InvariantCulture)),
         _ => new(key, Kind.Branch),
     };
-
-    private static int Compare(ChatEntry left, ChatEntry right)
-    {
-        var order = (left.Rank, left.Number).CompareTo((right.Rank, right.Number));
-        if (order == 0)
-            order = string.CompareOrdinal(left.Text, right.Text);
-        return order != 0 ? order : Keys.Order.Compare(left.Key, right.Key);
-    }
 }

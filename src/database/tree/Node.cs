@@ -20,8 +20,11 @@ internal abstract class Node
         return json.WrittenMemory;
     }
 
-    /// <summary>A digest of the value: equal values have equal tags, whenever and however they were written.</summary>
-    public static string TagOf(Node? node) => node is null ? AbsentTag : Convert.ToHexStringLower(SHA256.HashData(ToJson(node).Span));
+    /// <summary>A digest of the value's JSON: equal values have equal tags, whenever and however they were written.</summary>
+    public static string TagOf(ReadOnlySpan<byte> json) => json.SequenceEqual("null"u8) ? AbsentTag : Convert.ToHexStringLower(SHA256.HashData(json));
+
+    /// <summary>The tag of a value whose JSON was hashed a part at a time, as a long one is; it is never "null".</summary>
+    public static string TagOf(IncrementalHash json) => Convert.ToHexStringLower(json.GetHashAndReset());
 
     public static Node? Find(Node? node, ReadOnlySpan<string> path)
     {

@@ -1,0 +1,51 @@
+using System.Buffers;
+
+namespace Khutir.Database;
+
+/// <summary>A read under way: a scan on a connection of its own, whose transaction sees one state of the file throughout.</summary>
+internal sealed class Reading : IDisposable
+{
+    private readonly DataFile _file;
+    private readonly Rows _rows;
+    private readonly Func<Rows, NodeScan> _start;
+    private NodeScan _scan;
+
+    public Reading(DataFile file, Func<Rows, NodeScan> start, bool isConsistent, long writesBefore)
+    {
+        _file = file;
+        _start = start;
+        WritesBefore = writesBefore;
+        _rows = file.Reader(isConsistent);
+        try
+        {
+            _scan = start(_rows);
+        }
+        catch
+        {
+            file.Return(_rows);
+            throw;
+        }
+    }
+
+    /// <summary>Where the scan writes, until the read ends.</summary>
+    public ArrayBufferWriter<byte> Part => _rows.Part;
+
+    /// <summary>The writes committed before the read began.</summary>
+    public long WritesBefore { get; }
+
+    /// <summary>Writes on until the scan's output holds at least so many bytes, or the rest. Tells whether all is out.</summary>
+    public bool Next(int enough) => _scan.Next(enough);
+
+    /// <summary>Starts again from the beginning, in the same state of the file if the read is consistent.</summary>
+    public void Rewind()
+    {
+        _scan.Dispose();
+        _scan = _start(_rows);
+    }
+
+    public void Dispose()
+    {
+        _scan.Dispose();
+        _file.Return(_rows);
+    }
+}
