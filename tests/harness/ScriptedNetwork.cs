@@ -11,8 +11,11 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
     private readonly List<SeenRequest> _denied = [];
 
-    public ScriptedNetwork()
+    private readonly TimeProvider _clock;
+
+    public ScriptedNetwork(TimeProvider clock)
     {
+        _clock = clock;
         InnerHandler = new SocketsHttpHandler
         {
             UseProxy = false,
@@ -36,7 +39,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         {
             lock (_lock)
             {
-                var count = _held.Count;
+                var count = _held.Count + AwaitedDetainees;
                 foreach (var trip in _trips)
                     count += trip.IsOrphan ? 0 : 1;
                 return count;
@@ -101,6 +104,9 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
             else
                 release.SetResult();
         }
+
+        if (rule is { Detention: { } detention })
+            return await Detained(request, seen, detention, cancellationToken);
 
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
@@ -168,12 +174,15 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         Holds,
         LosesReply,
         Answers,
+        Detains,
     }
 
     private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, Fault Fault, ReplyLoss Loss = ReplyLoss.None)
         : IDisposable
     {
         public HttpStatusCode Status { get; init; }
+
+        public Detention? Detention { get; init; }
 
         public void Dispose() => Network.Lift(this);
     }

@@ -1,0 +1,110 @@
+using Khutir.Harness;
+
+namespace Khutir.Game.Tests;
+
+/// <summary>
+/// Two players on one market, each with a warehouse, 500 gold, 10 wood and 10 eggs: the first in the test's game, the neighbour,
+/// where a step needs his own game, in a game of his own. Their books must balance whatever the line and the kills do.
+/// </summary>
+public abstract class AdversaryTest : MarketTest, IDisposable
+{
+    protected static readonly string[] Traders = [TestGame.PlayerId, NeighborId];
+
+    private RivalGame? _neighbour;
+
+    protected AdversaryTest()
+    {
+        Saved.Has(Ids.Wood, 10).Has(Ids.Egg, 10);
+        Neighbor.Player(name: "Зоря").Has(Ids.Wood, 10).Has(Ids.Egg, 10).AddBuilding("warehouse", 4, 4);
+    }
+
+    /// <summary>Both players' books when the trading began.</summary>
+    protected TradeBooks Opening { get; private set; } = new(0, 0, 0);
+
+    protected TradeBooks Books => TradeBooks.Of(Game, Traders);
+
+    /// <summary>Puts the offers on the market, with their sellers' copies, and starts the game at the market.</summary>
+    protected void StartTrading(params MarketOffer[] offers)
+    {
+        foreach (var offer in offers)
+            Game.FarmOf(offer.sellerId)[MarketOffer.SlotPath(offer.lotID)] = offer.ToJson().Text;
+        StartAtMarket(offers);
+        Opening = Books;
+    }
+
+    /// <summary>
+    /// The neighbour's game, started when first needed, does these moves: a button's path is pressed, "Field=text" typed, "wait"
+    /// lets a second pass, "open" opens the market. It returns what its player then sees: the warning line and the market window.
+    /// </summary>
+    protected string Neighbour(params string[] moves)
+    {
+        _neighbour ??= new RivalGame(Game, NeighborId, seed: 7);
+        return _neighbour.Run(Play, moves);
+    }
+
+    /// <summary>The neighbour's game dies, and stays away until a move of his starts it again.</summary>
+    protected void KillNeighbour() => Neighbour("kill");
+
+    /// <summary>The line's time passes, a second at a time, while the game plays on.</summary>
+    protected void PassLineTime(TimeSpan span)
+    {
+        for (var passed = TimeSpan.Zero; passed < span; passed += Seconds(1))
+        {
+            if (Game.IsRunning)
+                Game.Skip(Seconds(1));
+            else
+                Game.Clock.Advance(Seconds(1));
+        }
+    }
+
+    /// <summary>Long enough for anything left on the line to land or be lost, and for the trades that wait on that to end.</summary>
+    protected void OutwaitTheLine()
+    {
+        PassLineTime(ScriptedNetwork.LineHold + Minutes(2));
+        if (Game.IsRunning)
+            Game.Settle();
+    }
+
+    /// <summary>Every trade has ended: the books of both players balance, and no offer is held out of reach.</summary>
+    protected void AssertBooksBalance()
+    {
+        Assert.Equal(Opening, Books);
+        Assert.Empty(TradeBooks.Loose(Game, Traders));
+    }
+
+    public new void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        _neighbour?.Dispose();
+        base.Dispose();
+    }
+
+    private static string Play(TestGame game, string[] moves)
+    {
+        foreach (var move in moves)
+        {
+            if (move == "kill")
+            {
+                game.Quit();
+                return "";
+            }
+
+            if (!game.IsRunning)
+                game.Start();
+            if (move == "wait")
+                game.Play(seconds: 1);
+            else if (move == "open")
+            {
+                game.Press("BackpackButton");
+                game.Press("ExchangeButton");
+            }
+            else if (move.Split('=') is [var field, var text])
+                game.Type(field, text);
+            else
+                game.Press(move);
+            game.Settle();
+        }
+
+        return $"{game.Warning}\n{(game.Sees("MarketWindow") ? game.Text("MarketWindow") : "")}";
+    }
+}
