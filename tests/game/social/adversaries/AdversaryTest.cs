@@ -65,6 +65,44 @@ public abstract class AdversaryTest : MarketTest, IDisposable
             Game.Settle();
     }
 
+    /// <summary>
+    /// Lets what the line holds land as late as the line allows after the game that sent it gave it up, unless what is to come between
+    /// can be done sooner: it is tried every second, and the requests land at once after it. It says whether it was done.
+    /// </summary>
+    protected bool LandLate(ScriptedNetwork.Detention held, DateTimeOffset leftAt, Func<bool> between)
+    {
+        var isDone = false;
+        while (!(isDone = between()) && Game.Clock.GetUtcNow() - leftAt < ScriptedNetwork.LineHold - Seconds(2))
+            PassLineTime(Seconds(1));
+        held.Land();
+        return isDone;
+    }
+
+    /// <summary>The player puts wood on the market from his warehouse.</summary>
+    protected void ListWood(int amount)
+    {
+        if (Game.Sees("MarketWindow"))
+            Game.Press("MarketWindow/CloseButton");
+        Game.Press("BackpackButton");
+        Game.Press("storage_card_wood");
+        Game.Type("AmountField", $"{amount}");
+        Game.Press("ConfirmSaleButton");
+    }
+
+    /// <summary>Presses the button if a player could: it is shown and can be pressed.</summary>
+    protected bool PressIfShown(string path)
+    {
+        if (!Game.Sees(path) || !Game.Visible<Button>(path).Interactable)
+            return false;
+        Game.Press(path);
+        Game.Settle();
+        return true;
+    }
+
+    /// <summary>The offers of a seller that stand unsold.</summary>
+    protected List<MarketOffer> StandingOffers(string sellerId) =>
+        TradeBooks.Offers(Game).FindAll(offer => offer.sellerId == sellerId && !offer.isSold);
+
     /// <summary>Every trade has ended: the books of both players balance, and no offer is held out of reach.</summary>
     protected void AssertBooksBalance()
     {
@@ -95,6 +133,8 @@ public abstract class AdversaryTest : MarketTest, IDisposable
                 game.Play(seconds: 1);
             else if (move == "open")
             {
+                if (game.Sees("MarketWindow"))
+                    game.Press("MarketWindow/CloseButton");
                 game.Press("BackpackButton");
                 game.Press("ExchangeButton");
             }
