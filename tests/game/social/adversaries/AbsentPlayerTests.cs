@@ -10,9 +10,6 @@ public sealed class AbsentPlayerTests : AdversaryTest
 {
     private const string Buy = "lot_1/LotButton";
 
-    /// <summary>How long a player may be kept waiting on another: minutes, not for ever.</summary>
-    private static readonly TimeSpan Patience = Minutes(10);
-
     [Theory]
     [InlineData("global_market/lot_1")]
     [InlineData("market_earnings/lot_1")]
@@ -57,17 +54,5 @@ public sealed class AbsentPlayerTests : AdversaryTest
         OutwaitTheLine();
         Neighbour("open");
         AssertBooksBalance();
-    }
-
-    /// <summary>The write is answered, and the game dies with the next one of the purchase on the line, which never arrives.</summary>
-    private void KillBuyerAfter(string lastWrite)
-    {
-        using (Network.Detain(request => request.IsWrite && !request.Matches(lastWrite) && Network.Sent(lastWrite).Any(sent => sent.IsWrite)))
-        {
-            Game.Press(Buy);
-            Game.Play(seconds: 1);
-            Assert.Contains(Network.Sent(lastWrite), sent => sent.IsWrite);
-            Game.Quit();
-        }
     }
 }

@@ -10,6 +10,9 @@ public abstract class AdversaryTest : MarketTest, IDisposable
 {
     protected static readonly string[] Traders = [TestGame.PlayerId, NeighborId];
 
+    /// <summary>How long a player may be kept waiting on another, or on a line that fails: minutes, not for ever.</summary>
+    protected static readonly TimeSpan Patience = Minutes(10);
+
     private RivalGame? _neighbour;
 
     protected AdversaryTest()
@@ -76,6 +79,35 @@ public abstract class AdversaryTest : MarketTest, IDisposable
             PassLineTime(Seconds(1));
         held.Land();
         return isDone;
+    }
+
+    /// <summary>
+    /// The player buys lot_1. Once the write is answered, the game dies with the next one of the purchase on the line, which never
+    /// arrives.
+    /// </summary>
+    protected void KillBuyerAfter(string lastWrite)
+    {
+        using (Network.Detain(request => request.IsWrite && !request.Matches(lastWrite) && Network.Sent(lastWrite).Any(sent => sent.IsWrite)))
+        {
+            Game.Press("lot_1/LotButton");
+            Game.Play(seconds: 1);
+            Assert.Contains(Network.Sent(lastWrite), sent => sent.IsWrite);
+            Game.Quit();
+        }
+    }
+
+    /// <summary>The line's time passes while the game plays on, and returns every warning that the player saw meanwhile.</summary>
+    protected HashSet<string> WarningsWhile(TimeSpan span)
+    {
+        HashSet<string> seen = [];
+        for (var passed = TimeSpan.Zero; passed < span; passed += Seconds(1))
+        {
+            Game.Skip(Seconds(1));
+            if (Game.Warning is { } warning)
+                seen.Add(warning);
+        }
+
+        return seen;
     }
 
     /// <summary>The player puts wood on the market from his warehouse.</summary>
