@@ -22,7 +22,7 @@ public abstract class AdversaryTest : MarketTest, IDisposable
     }
 
     /// <summary>Both players' books when the trading began.</summary>
-    protected TradeBooks Opening { get; private set; } = new(0, 0, 0);
+    protected TradeBooks Opening { get; set; } = new(0, 0, 0);
 
     protected TradeBooks Books => TradeBooks.Of(Game, Traders);
 

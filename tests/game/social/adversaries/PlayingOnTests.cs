@@ -97,4 +97,21 @@ public sealed class PlayingOnTests : AdversaryTest
         AssertHas(Ids.Gold, Saved.Count(Ids.Gold));
         AssertHas(Ids.Wood, Saved.Count(Ids.Wood));
     }
+
+    /// <summary>The warehouse fills while the game is away, on another of the player's devices: a purchase taken up keeps to its room.</summary>
+    [Fact]
+    public void A_purchase_taken_up_after_a_crash_never_fills_the_warehouse_past_its_room()
+    {
+        StartTrading(Wood);
+        KillBuyerAfter("global_market/lot_1");
+        Saved.Has(Ids.Egg, 518);
+        Opening = Opening with { Eggs = Opening.Eggs + 508 };
+
+        Game.Start();
+        OutwaitTheLine();
+
+        Assert.InRange(Saved.Count(Ids.Wood) + Saved.Count(Ids.Egg), 0, 530);
+        Neighbour("open");
+        AssertBooksBalance();
+    }
 }
