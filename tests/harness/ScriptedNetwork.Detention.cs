@@ -27,8 +27,7 @@ public sealed partial class ScriptedNetwork
     private async Task<HttpResponseMessage> Detained(
         HttpRequestMessage request, SeenRequest seen, Detention detention, CancellationToken giveUp)
     {
-        List<(string Name, string[] Values)> headers = [.. request.Headers.NonValidated.Select(header => (header.Key, header.Value.ToArray()))];
-        var detainee = new Detainee(seen, detention, request.Method, request.RequestUri!, headers);
+        var detainee = new Detainee(seen, detention, RequestCopy.Of(request, seen.Body));
         lock (_lock)
             _detained.Add(detainee);
 
@@ -51,12 +50,7 @@ public sealed partial class ScriptedNetwork
         List<HttpStatusCode> answers = [];
         foreach (var detainee in landing.Where(detainee => detainee.LeftAt is not { } left || now - left <= LineHold))
         {
-            using var copy = new HttpRequestMessage(detainee.Method, detainee.Address);
-            foreach (var (name, values) in detainee.Headers)
-                copy.Headers.TryAddWithoutValidation(name, values);
-            if (detainee.Request.Body is { } body)
-                copy.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
-
+            using var copy = detainee.Copy.Make();
             var reply = Task.Run(async () =>
             {
                 var sent = await base.SendAsync(copy, CancellationToken.None);
@@ -73,12 +67,7 @@ public sealed partial class ScriptedNetwork
 
     private int DetainedCount(Detention detention) => Locked(() => _detained.Count(detainee => detainee.Detention == detention));
 
-    private sealed record Detainee(
-        SeenRequest Request,
-        Detention Detention,
-        HttpMethod Method,
-        Uri Address,
-        List<(string Name, string[] Values)> Headers)
+    private sealed record Detainee(SeenRequest Request, Detention Detention, RequestCopy Copy)
     {
         public TaskCompletionSource<HttpResponseMessage> Reply { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

@@ -10,6 +10,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     private readonly List<Rule> _rules = [];
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
     private readonly List<SeenRequest> _denied = [];
+    private readonly List<SeenRequest> _answered = [];
 
     private readonly TimeProvider _clock;
 
@@ -50,10 +51,16 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
 
+    /// <summary>How many of the requests that match a pattern the game has had an answer to.</summary>
+    public int Answered(string pattern) => Locked(() => _answered.Count(request => request.Matches(pattern)));
+
     public void ForgetRequests()
     {
         lock (_lock)
+        {
             _requests.Clear();
+            _answered.Clear();
+        }
     }
 
     /// <summary>The writes that the game sends while the action runs.</summary>
@@ -111,10 +118,14 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        var reply = await (Weather is null ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken) : Travel(seen, Send, cancellationToken));
-        if (reply.StatusCode == HttpStatusCode.Unauthorized)
+        var copy = RequestCopy.Of(request, body);
+        var reply = await (Weather is null
+            ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken)
+            : Travel(seen, Send, () => base.SendAsync(copy.Make(), CancellationToken.None), cancellationToken));
+        lock (_lock)
         {
-            lock (_lock)
+            _answered.Add(seen);
+            if (reply is { StatusCode: HttpStatusCode.Unauthorized, ReasonPhrase: not AnsweredOnTheWay })
                 _denied.Add(seen);
         }
 

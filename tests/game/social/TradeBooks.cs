@@ -8,9 +8,12 @@ namespace Khutir.Game.Tests;
 /// </summary>
 public sealed record TradeBooks(int Gold, int Wood, int Eggs)
 {
-    public static TradeBooks Of(TestGame game, params string[] players)
+    public static TradeBooks Of(TestGame game, params string[] players) => Of(game, players, withSold: false);
+
+    /// <param name="withSold">Counts the goods of an offer marked sold as still on the market, as they are while it is being paid.</param>
+    public static TradeBooks Of(TestGame game, string[] players, bool withSold)
     {
-        var offers = Offers(game).Where(offer => !offer.isSold && players.Contains(offer.sellerId)).ToList();
+        var offers = Offers(game).Where(offer => (withSold || !offer.isSold) && players.Contains(offer.sellerId)).ToList();
         var (gold, wood, eggs) = (0, Offered(Ids.Wood), Offered(Ids.Egg));
         foreach (var farm in players.Select(game.FarmOf))
         {

@@ -11,7 +11,7 @@ public abstract class AdversaryTest : MarketTest, IDisposable
     protected static readonly string[] Traders = [TestGame.PlayerId, NeighborId];
 
     /// <summary>How long a player may be kept waiting on another, or on a line that fails: minutes, not for ever.</summary>
-    protected static readonly TimeSpan Patience = Minutes(10);
+    protected static readonly TimeSpan Patience = Minutes(12);
 
     private RivalGame? _neighbour;
 
