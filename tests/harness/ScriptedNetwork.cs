@@ -10,9 +10,13 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     private readonly List<Rule> _rules = [];
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
     private readonly List<SeenRequest> _denied = [];
+    private readonly List<SeenRequest> _answered = [];
 
-    public ScriptedNetwork()
+    private readonly TimeProvider _clock;
+
+    public ScriptedNetwork(TimeProvider clock)
     {
+        _clock = clock;
         InnerHandler = new SocketsHttpHandler
         {
             UseProxy = false,
@@ -36,7 +40,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         {
             lock (_lock)
             {
-                var count = _held.Count;
+                var count = _held.Count + AwaitedDetainees;
                 foreach (var trip in _trips)
                     count += trip.IsOrphan ? 0 : 1;
                 return count;
@@ -47,10 +51,16 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
 
+    /// <summary>How many of the requests that match a pattern the game has had an answer to.</summary>
+    public int Answered(string pattern) => Locked(() => _answered.Count(request => request.Matches(pattern)));
+
     public void ForgetRequests()
     {
         lock (_lock)
+        {
             _requests.Clear();
+            _answered.Clear();
+        }
     }
 
     /// <summary>The writes that the game sends while the action runs.</summary>
@@ -102,13 +112,20 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
                 release.SetResult();
         }
 
+        if (rule is { Detention: { } detention })
+            return await Detained(request, seen, detention, cancellationToken);
+
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        var reply = await (Weather is null ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken) : Travel(seen, Send, cancellationToken));
-        if (reply.StatusCode == HttpStatusCode.Unauthorized)
+        var copy = RequestCopy.Of(request, body);
+        var reply = await (Weather is null
+            ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken)
+            : Travel(seen, Send, () => base.SendAsync(copy.Make(), CancellationToken.None), cancellationToken));
+        lock (_lock)
         {
-            lock (_lock)
+            _answered.Add(seen);
+            if (reply is { StatusCode: HttpStatusCode.Unauthorized, ReasonPhrase: not AnsweredOnTheWay })
                 _denied.Add(seen);
         }
 
@@ -168,12 +185,15 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         Holds,
         LosesReply,
         Answers,
+        Detains,
     }
 
     private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, Fault Fault, ReplyLoss Loss = ReplyLoss.None)
         : IDisposable
     {
         public HttpStatusCode Status { get; init; }
+
+        public Detention? Detention { get; init; }
 
         public void Dispose() => Network.Lift(this);
     }
