@@ -101,7 +101,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
             _requests.Add(seen);
             rule = _rules.Find(candidate => candidate.Matches(seen));
             if (IsDown || rule is { Fault: Fault.Fails })
-                throw new HttpRequestException("The test has cut the wire.");
+                throw new HttpRequestException(HttpRequestError.ConnectionError, "The test has cut the wire.");
 
             if (rule is { Fault: Fault.Answers })
                 return new HttpResponseMessage(rule.Status) { Content = new StringContent("""{"error":"Permission denied"}""") };

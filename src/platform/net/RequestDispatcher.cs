@@ -56,10 +56,12 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     /// Several requests to one address that count as a single write, such as a read and a write that depends on it.
     /// The steps run off the main thread and must not touch the game.
     /// </summary>
-    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps)
+    /// <param name="deadline">How long each request of the exchange may wait for its reply before it is given up and its connection
+    /// cut, so that nothing more of it goes out; by default as long as the transport waits.</param>
+    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan? deadline = null)
     {
         QueuedRequest? queued = null;
-        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, null, queued)));
+        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, deadline, queued)));
         return Issue(queued);
     }
 
@@ -98,7 +100,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     }
 
     private WebChannel Open(string url, TimeSpan? timeout, QueuedRequest? queued = null) =>
-        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span));
+        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp());
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
         Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));

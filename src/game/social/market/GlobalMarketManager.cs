@@ -1,20 +1,33 @@
 namespace Khutir.Game;
 
-/// <summary>The window of the shared market, where the player buys, takes an offer back, and collects what sales have earned.</summary>
-public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
+/// <summary>
+/// The window of the shared market, where the player buys, takes an offer back, and collects what sales have earned. The trades
+/// themselves are <see cref="Listing"/>, <see cref="Purchase"/>, <see cref="Cancellation"/> and <see cref="Claim"/>; how they
+/// decide is told beside them, in Trades.md.
+/// </summary>
+public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>, IUpdatable
 {
+    internal const string NoAnswer = "Біржа не відповідає. Угоду завершимо, щойно вона озветься.";
+
     public required Widget marketWindowPanel;
+
+    /// <summary>Shown while the market waits until nothing of an earlier try of a trade can still arrive.</summary>
+    public required Label marketWaitText;
 
     public bool isTransactionActive;
 
     private Routine? _reading;
+    private DateTime _waitsUntil;
+
+    /// <summary>The trades under way, as the data folder keeps them.</summary>
+    internal LocalBook<MarketTrade> Book { get; } = new(MarketTrade.Node);
 
     public static string ExtractValue(string jsonBlock, string key) => Reading.Field(jsonBlock, key) ?? "";
 
     public void ToggleMarketWindowCustom(bool show)
     {
         marketWindowPanel.IsShown = show;
-        if (show)
+        if (show && !TakeUpLeftTrades())
             ReadAgain();
     }
 
@@ -29,18 +42,37 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         var offers = Web.Get(Store.SharedUrl(MarketOffer.Node));
         yield return offers;
         ParseAndSpawnMarketLotsCustom(offers.Document() ?? "");
-        var underWay = Reading.NestedRecords(offers.Document() ?? "", MarketOffer.KeyPrefix)
-            .Where(offer => MarketOffer.Read(offer.Id, offer.Record).isSold)
-            .Select(offer => offer.Id)
-            .ToHashSet();
+        var stored = Reading.NestedRecords(offers.Document() ?? "", MarketOffer.KeyPrefix)
+            .Select(offer => MarketOffer.Read(offer.Id, offer.Record))
+            .ToList();
+        var underWay = stored.Where(offer => offer.IsUnderWay).Select(offer => offer.lotID).ToHashSet();
         if (underWay.Count > 0)
         {
             CountEarnings(earnings.Document() ?? "", underWay);
             ShowEarnings();
         }
+
+        EndStalePurchases(stored.Where(offer => offer.IsUnderWay && offer.sellerId == Store.localPlayerId));
     }
 
-    protected override void OnBecomeInstance() => marketWindowPanel.Hide();
+    internal static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
+
+    /// <summary>Removes the seller's copy of an offer that has ended.</summary>
+    internal static WebRequest ClearSlot(string sellerId, string lotId) => Store.Revise(
+        Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), copy => Reading.IsAbsent(copy) ? (Json?)null : Json.Null, insists: true);
+
+    /// <summary>Waits until then, and says on the window meanwhile that the market is finishing a trade.</summary>
+    internal Wait WaitUntil(DateTime until)
+    {
+        _waitsUntil = until > _waitsUntil ? until : _waitsUntil;
+        return Wait.Until(() => Time.UtcNow >= until);
+    }
+
+    protected override void OnBecomeInstance()
+    {
+        marketWindowPanel.Hide();
+        marketWaitText.Hide();
+    }
 
     protected override void OnStart()
     {
@@ -52,11 +84,13 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         Run(TakeUpTrades());
     }
 
-    private static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
-
-    /// <summary>Removes the seller's copy of an offer that has ended, however long that takes.</summary>
-    private static WebRequest ClearSlot(string sellerId, string lotId) => Store.Revise(
-        Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), copy => Reading.IsAbsent(copy) ? (Json?)null : Json.Null, insists: true);
+    public void OnUpdate()
+    {
+        var left = (_waitsUntil - Time.UtcNow).TotalSeconds;
+        marketWaitText.IsShown = left > 0;
+        if (left > 0)
+            marketWaitText.Text = $"Завершуємо минулу угоду… ще {Math.Ceiling(left)} с";
+    }
 
     private void ReadAgain()
     {
@@ -65,7 +99,7 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     }
 
     /// <summary>
-    /// Runs one transaction at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
+    /// Runs one trade at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
     /// visit in the middle of it, but when the line is down for longer than quitting waits; then the next start takes it up.
     /// </summary>
     private IEnumerator<Wait> Transact(IEnumerator<Wait> steps)

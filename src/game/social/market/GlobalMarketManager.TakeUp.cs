@@ -1,0 +1,91 @@
+namespace Khutir.Game;
+
+// At the start, and whenever a trade was left for later, the market first waits until nothing that the earlier try sent can still
+// arrive, and then carries each noted trade on from its step by what the shared documents show.
+public sealed partial class GlobalMarketManager
+{
+    /// <summary>The longest that a trade's request can be on its way after it was sent: the exchange's limit and one deadline more.</summary>
+    private static readonly TimeSpan LongestExchange = Revision.Limit + FirebaseManager.RequestDeadline;
+
+    private readonly Dictionary<string, double> _marksFirstSeen = [];
+    private readonly HashSet<string> _endsTried = [];
+
+    private IEnumerator<Wait> TakeUpTrades()
+    {
+        while (!FirebaseManager.IsReady || ResourceManager.Instance is not { isProfileLoadCompleted: true })
+            yield return Wait.NextFrame;
+
+        yield return Run(Transact(TakeUpAll()));
+    }
+
+    /// <summary>Starts taking up the trades left under way, unless there are none or a trade runs.</summary>
+    private bool TakeUpLeftTrades()
+    {
+        if (Book.Ids.Count == 0 || isTransactionActive)
+            return false;
+
+        Run(Transact(TakeUpAll()));
+        return true;
+    }
+
+    private IEnumerator<Wait> TakeUpAll()
+    {
+        var notes = Book.All.ToList();
+        if (notes.Count == 0)
+            yield break;
+
+        var startedAt = Time.UtcNow - TimeSpan.FromSeconds(Time.RealSeconds);
+        yield return WaitUntil(notes.Max(note => QuietAfter(note, startedAt)));
+        foreach (var note in notes)
+        {
+            Log.Info($"[Біржа] Незавершену угоду {note.tradeId} ({note.kind}, {note.lotID}) доводимо до кінця.");
+            if (TradeFor(note) is { } trade)
+                yield return Run(trade(true));
+            else
+                Book.Remove(note.tradeId);
+        }
+    }
+
+    /// <summary>Nothing of a step that gave up is on its way since; else, nothing after the longest exchange or the kill.</summary>
+    private static DateTime QuietAfter(MarketTrade note, DateTime startedAt) => note.quietSince is { } since
+        ? since + FirebaseManager.LateLanding
+        : FirebaseManager.QuietAfter(note.sentAt, startedAt, LongestExchange);
+
+    private Func<bool, IEnumerator<Wait>>? TradeFor(MarketTrade note) => note.kind switch
+    {
+        nameof(Listing) => new Listing(this, note).Run,
+        nameof(Purchase) => new Purchase(this, note).Run,
+        nameof(Cancellation) => new Cancellation(this, note).Run,
+        nameof(Claim) => new Claim(this, note, claimed: []).Run,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Ends the purchases that have held the player's offers past the seller's patience. A mark that names no time (written by an
+    /// older game) counts from when this run first saw it.
+    /// </summary>
+    private void EndStalePurchases(IEnumerable<MarketOffer> marked)
+    {
+        var stale = marked.Where(offer => !_endsTried.Contains(offer.lotID + offer.tradeId) && IsStale(offer)).ToList();
+        if (stale.Count == 0 || isTransactionActive)
+            return;
+
+        stale.ForEach(offer => _endsTried.Add(offer.lotID + offer.tradeId));
+        Run(Transact(EndAll(stale)));
+
+        IEnumerator<Wait> EndAll(List<MarketOffer> offers)
+        {
+            foreach (var offer in offers)
+                yield return Run(PurchaseEnd.End(offer));
+        }
+    }
+
+    private bool IsStale(MarketOffer offer)
+    {
+        if (Times.Parse(offer.soldAt) is { } soldAt)
+            return TrustedNow > soldAt + Purchase.SellerPatience;
+
+        var seen = _marksFirstSeen.TryGetValue(offer.lotID, out var at) ? at : _marksFirstSeen[offer.lotID] = Time.RealSeconds;
+        return Time.RealSeconds > seen + Purchase.SellerPatience.TotalSeconds;
+    }
+}
