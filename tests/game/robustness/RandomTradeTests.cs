@@ -18,7 +18,7 @@ public sealed class RandomTradeTests(ITestOutputHelper output, RandomTradeTests.
 
     public static TheoryData<int> Seeds => RandomPlayer.Seeds(usualCount: 3);
 
-    public static TheoryData<int> SeedsOfTwoGames => RandomPlayer.Seeds(usualCount: 20);
+    public static TheoryData<int> SeedsOfTwoGames => RandomPlayer.Seeds(usualCount: 40);
 
     /// <summary>
     /// Two players take turns on one database, and each quits at a random moment. Trades only move gold and goods from one place to
