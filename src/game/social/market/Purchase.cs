@@ -70,13 +70,17 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield return read;
             var found = MarketOffer.Read(Note.lotID, read.Text);
             if (!read.Succeeded)
-                GiveUp(tells: false);
+                GiveUp(tells: true);
             else if (!found.IsTakenBy(Id))
                 Forget();
             else if (Note.quietSince is null)
                 Enter(Steps.Paying, note => note with { soldAt = found.soldAt });
             else
+            {
+                _why = NotFinished;
                 Enter(Steps.Unmarking);
+            }
+
             yield break;
         }
 
@@ -121,7 +125,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield return Wait.Until(() => entry.IsOver && offer.IsOver);
             if (!entry.Succeeded || !offer.Succeeded)
             {
-                GiveUp(tells: false);
+                GiveUp(tells: true);
                 yield break;
             }
 
@@ -145,7 +149,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         var isOpen = Times.Parse(Note.soldAt) is { } soldAt && TrustedNow < soldAt + PaymentWindow;
         if (!Ledger.IsHolding(Id) || !isOpen || !Ledger.HasFreeSpaceForResourceCustom(Note.resourceID, Note.amount))
         {
-            _why = isTakenUp ? null : Ledger.IsHolding(Id) ? NotFinished : NotEnoughGold;
+            _why = Ledger.IsHolding(Id) ? NotFinished : NotEnoughGold;
             Enter(Steps.Unmarking);
             yield break;
         }
@@ -158,12 +162,12 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         }
         else if (FirebaseManager.IsUndecided(payment))
         {
-            GiveUp(tells: !isTakenUp);
+            GiveUp(tells: true);
         }
         else
         {
             // Refused for good, or not sent at all: nothing was paid.
-            _why = isTakenUp ? null : NotFinished;
+            _why = NotFinished;
             Enter(Steps.Unmarking);
         }
     }
@@ -221,7 +225,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         yield return unmark;
         if (!unmark.Succeeded && !FirebaseManager.WasRefused(unmark))
         {
-            GiveUp(tells: !isTakenUp);
+            GiveUp(tells: true);
             yield break;
         }
 
