@@ -193,20 +193,14 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         // A clearing that the server turns down for good is left to the next start.
         var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
         yield return slot;
-        if (!slot.Succeeded && !FirebaseManager.WasRefused(slot))
-        {
-            GiveUp(tells: false);
+        if (IsLeftForLater(slot))
             yield break;
-        }
 
         var offer = Send(() => Store.Revise(
             OfferUrl, record => MarketOffer.Read(Note.lotID, record).IsTakenBy(Id) ? Json.Null : (Json?)null, insists: true));
         yield return offer;
-        if (!offer.Succeeded && !FirebaseManager.WasRefused(offer))
-        {
-            GiveUp(tells: false);
+        if (IsLeftForLater(offer))
             yield break;
-        }
 
         End();
         if (!isTakenUp)
