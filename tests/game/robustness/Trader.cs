@@ -14,7 +14,8 @@ namespace Khutir.Game.Tests;
 internal sealed partial class Trader : IDisposable
 {
     private const int Moves = 150;
-    private const int KillOdds = 40;
+    private const int KillOdds = 60;
+    private const int KillOddsAtWrites = 12;
     private const int OutageOdds = 4000;
     private const int RefusalOdds = 80;
     private const int DoingOdds = 10;
@@ -27,7 +28,7 @@ internal sealed partial class Trader : IDisposable
     // In steps. A lost reply's read-back waits out one of the longer ones. A request left on the line lands within a minute.
     private static readonly int[] Outages = [60, 600, 3600];
     private static readonly int[] LongOutages = [600, 3600];
-    private static readonly int[] Arrivals = [0, 1, 30, 300, 1200, 3500];
+    private static readonly int[] Arrivals = [0, 30, 300, 1200, 2400, 3500];
     private static readonly int[] Pauses = [0, 30, 300, 1800];
     private static readonly HttpStatusCode[] Refusals = [HttpStatusCode.Unauthorized, HttpStatusCode.Forbidden, HttpStatusCode.BadRequest];
     private static readonly (string Id, int Change)[] Doings = [(Ids.Gold, -10), (Ids.Gold, 25), (Ids.Wood, -2), (Ids.Wood, 3)];
@@ -246,7 +247,8 @@ internal sealed partial class Trader : IDisposable
 
         if (request.IsWrite && passage.Reply != ReplyLoss.None)
             _lostReplies.Add(request.Path);
-        if (_isDoing || !_isKilled || _killIn is not null || !Array.Exists(TradeDocuments, request.Matches) || _dice.Next(KillOdds) > 0)
+        if (_isDoing || !_isKilled || _killIn is not null || !Array.Exists(TradeDocuments, request.Matches)
+            || _dice.Next(request.IsWrite ? KillOddsAtWrites : KillOdds) > 0)
             return passage;
 
         passage = passage with { StepsOut = Math.Max(passage.StepsOut, 1) };

@@ -24,10 +24,11 @@ public sealed class AbsentPlayerTests : AdversaryTest
         PassLineTime(Patience);
         var seen = Neighbour("open", "wait", "open");
 
-        // The offer is back on the market for the seller to take back, or it is sold and its price waits in his chest.
-        var isSold = Game.Database[Lot] == "null";
+        // The offer is back on the market for the seller to take back, or it is sold and its price waits in his chest, whatever
+        // becomes of the offer's document.
+        var isSold = Neighbor.Keys("market_earnings").Contains("lot_1");
         if (!isSold)
-            Assert.Equal(Wood, Stored());
+            Assert.Equal(Terms(Wood), Terms(Stored()));
         Assert.Contains(isSold ? "Забрати золото\n+40 Золота" : "СКАСУВАТИ", seen, StringComparison.Ordinal);
         Neighbour(isSold ? "ClaimEarningsButton" : Buy);
         Assert.Equal(isSold ? (540, 10) : (500, 15), (Neighbor.Count(Ids.Gold), Neighbor.Count(Ids.Wood)));

@@ -113,8 +113,12 @@ public abstract class AdversaryTest : MarketTest, IDisposable
     /// <summary>The player puts wood on the market from his warehouse.</summary>
     protected void ListWood(int amount)
     {
-        if (Game.Sees("MarketWindow"))
-            Game.Press("MarketWindow/CloseButton");
+        foreach (var window in new[] { "MarketSaleWindow", "MarketWindow", "InventoryWindow" })
+        {
+            if (Game.Sees(window))
+                Game.Press($"{window}/CloseButton");
+        }
+
         Game.Press("BackpackButton");
         Game.Press("storage_card_wood");
         Game.Type("AmountField", $"{amount}");
@@ -130,6 +134,10 @@ public abstract class AdversaryTest : MarketTest, IDisposable
         Game.Settle();
         return true;
     }
+
+    /// <summary>What a buyer is offered: the offer's marks of trades under way or ended are left out.</summary>
+    protected static (string Seller, string Goods, int Amount, int Price, bool IsSold) Terms(MarketOffer offer) =>
+        (offer.sellerId, offer.resourceID, offer.amount, offer.totalGoldPrice, offer.isSold);
 
     /// <summary>The offers of a seller that stand unsold.</summary>
     protected List<MarketOffer> StandingOffers(string sellerId) =>

@@ -48,12 +48,15 @@ public sealed class FailingLineTests : AdversaryTest
             WarningsWhile(Minutes(2));
 
             Assert.Equal(asked, Network.Sent(request).Count);
-            Assert.Contains(seen, warning => warning != "Товар успішно куплено на біржі!");
-            Assert.Equal(Wood, Stored());
+
+            // The buyer has taken his mark back, or the seller, whom he kept waiting, does when he looks.
+            Neighbour("open");
+            Assert.Equal(Terms(Wood), Terms(Stored()));
             AssertBooksBalance();
+            Assert.Contains(seen, warning => warning != "Товар успішно куплено на біржі!");
         }
 
-        Neighbour("open", Buy);
+        Neighbour(Buy);
         Assert.Equal((10 + 5, "null"), (Neighbor.Count(Ids.Wood), Game.Database[Lot]));
     }
 

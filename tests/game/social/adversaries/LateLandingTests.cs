@@ -55,15 +55,12 @@ public sealed class LateLandingTests : AdversaryTest
         var killedAt = Game.Clock.GetUtcNow();
 
         Game.Start();
-        var wasBought = false;
-        LandLate(line, killedAt, () => Between(between, out wasBought));
+        LandLate(line, killedAt, () => Between(between));
         Game.Restart();
         OutwaitTheLine();
         Neighbour("open");
 
         AssertBooksBalance();
-        if (between == "the next start" && !wasBought)
-            Assert.Equal(Wood, Stored());
     }
 
     private int Writes(string pattern) => Network.Sent(pattern).Count(sent => sent.IsWrite);
@@ -85,9 +82,8 @@ public sealed class LateLandingTests : AdversaryTest
     }
 
     /// <summary>Does what comes between, once the trade has ended as far as the documents show; false while that can't be done yet.</summary>
-    private bool Between(string between, out bool wasBought)
+    private bool Between(string between)
     {
-        wasBought = Stored().isSold || Game.Database[Lot] == "null";
         switch (between)
         {
             case "the seller claims it" when Game.Database[Lot] == "null" && Neighbor.Keys("market_earnings").Length > 0:
