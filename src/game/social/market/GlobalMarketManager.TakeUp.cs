@@ -15,6 +15,24 @@ public sealed partial class GlobalMarketManager
     private int _retakes;
     private readonly HashSet<string> _endsTried = [];
 
+    /// <summary>
+    /// Whether a new trade may start: none runs, and none is left under way. One that is left is taken up instead, and the player
+    /// hears why nothing else happens.
+    /// </summary>
+    public bool IsFree
+    {
+        get
+        {
+            if (isTransactionActive)
+                return false;
+            if (!TakeUpLeftTrades())
+                return true;
+
+            Tell("Спершу завершуємо минулу угоду. Спробуйте за хвилину.");
+            return false;
+        }
+    }
+
     private IEnumerator<Wait> TakeUpTrades()
     {
         while (!FirebaseManager.IsReady || ResourceManager.Instance is not { isProfileLoadCompleted: true })
