@@ -19,18 +19,15 @@ public sealed partial class GlobalMarketManager
     /// Whether a new trade may start: none runs, and none is left under way. One that is left is taken up instead, and the player
     /// hears why nothing else happens.
     /// </summary>
-    public bool IsFree
+    public bool CanStartTrade()
     {
-        get
-        {
-            if (isTransactionActive)
-                return false;
-            if (!TakeUpLeftTrades())
-                return true;
-
-            Tell("Спершу завершуємо минулу угоду. Спробуйте за хвилину.");
+        if (isTransactionActive)
             return false;
-        }
+        if (!TakeUpLeftTrades())
+            return true;
+
+        Tell("Спершу завершуємо минулу угоду. Спробуйте за хвилину.");
+        return false;
     }
 
     private IEnumerator<Wait> TakeUpTrades()
