@@ -69,7 +69,7 @@ internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade not
 
     private void Keep(MarketTrade changed)
     {
-        Note = changed;
+        Note = changed.step.Length > 0 ? changed : changed with { step = Step.ToString() };
         market.Book.Put(Id, changed);
     }
 }
