@@ -83,6 +83,10 @@ public sealed partial class ScriptedNetwork
         /// <summary>How many requests the line holds now.</summary>
         public int Count => network.DetainedCount(this);
 
+        /// <summary>When the game first gave up, or died with, a request that the line holds now; null while it waits for all.</summary>
+        public DateTimeOffset? LeftAt => network.Locked(() => network._detained.Where(held => held.Detention == this)
+            .Min(held => held.LeftAt));
+
         /// <summary>The requests held now, oldest first.</summary>
         public List<SeenRequest> Requests => network.Locked(() => network._detained.FindAll(held => held.Detention == this)
             .ConvertAll(held => held.Request));

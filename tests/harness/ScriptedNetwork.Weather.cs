@@ -54,6 +54,7 @@ public sealed partial class ScriptedNetwork
             foreach (var trip in _trips.Where(trip => !trip.IsOrphan).OrderBy(trip => trip.Request.Path, StringComparer.Ordinal).ToList())
             {
                 var passage = trip.IsReturn || trip.Passage is { IsLost: true } ? new Passage(IsLost: true) : fate(trip.Request);
+                _pending.Remove(trip.Request);
                 if (passage.IsLost)
                     _trips.Remove(trip);
                 else

@@ -10,7 +10,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     private readonly List<Rule> _rules = [];
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
     private readonly List<SeenRequest> _denied = [];
-    private readonly List<SeenRequest> _answered = [];
+    private readonly HashSet<SeenRequest> _pending = new(ReferenceEqualityComparer.Instance);
 
     private readonly TimeProvider _clock;
 
@@ -51,15 +51,17 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
 
-    /// <summary>How many of the requests that match a pattern the game has had an answer to.</summary>
-    public int Answered(string pattern) => Locked(() => _answered.Count(request => request.Matches(pattern)));
+    /// <summary>
+    /// How many of the requests that match a pattern the game still waits for: not yet answered, failed or given up. Those that a
+    /// killed game left on the wire are no game's any more.
+    /// </summary>
+    public int Pending(string pattern) => Locked(() => _pending.Count(request => request.Matches(pattern)));
 
     public void ForgetRequests()
     {
         lock (_lock)
         {
             _requests.Clear();
-            _answered.Clear();
         }
     }
 
@@ -94,6 +96,21 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         var body = request.Content is null ? null : await request.Content.ReadAsStringAsync(cancellationToken);
         var path = request.RequestUri!.AbsolutePath.Trim('/').Replace(".json", "", StringComparison.Ordinal);
         var seen = new SeenRequest(request.Method.Method, path, body);
+        lock (_lock)
+            _pending.Add(seen);
+        try
+        {
+            return await Pass(request, seen, body, cancellationToken);
+        }
+        finally
+        {
+            lock (_lock)
+                _pending.Remove(seen);
+        }
+    }
+
+    private async Task<HttpResponseMessage> Pass(HttpRequestMessage request, SeenRequest seen, string? body, CancellationToken cancellationToken)
+    {
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Rule? rule;
         lock (_lock)
@@ -124,7 +141,6 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
             : Travel(seen, Send, () => base.SendAsync(copy.Make(), CancellationToken.None), cancellationToken));
         lock (_lock)
         {
-            _answered.Add(seen);
             if (reply is { StatusCode: HttpStatusCode.Unauthorized, ReasonPhrase: not AnsweredOnTheWay })
                 _denied.Add(seen);
         }

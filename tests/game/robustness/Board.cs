@@ -33,6 +33,8 @@ internal sealed class Board(int[] shared, int index)
         set => Volatile.Write(ref shared[2 + index], value ? 1 : 0);
     }
 
+    public bool IsOtherAway => Volatile.Read(ref shared[2 + Other]) > 0;
+
     public bool HasTraded
     {
         get => Volatile.Read(ref shared[4 + index]) > 0;
@@ -47,7 +49,7 @@ internal sealed class Board(int[] shared, int index)
     /// <summary>Notes when the other went away, and whether this player has played on past any patience since.</summary>
     public void Watch(DateTimeOffset now, Action<string> reach)
     {
-        if (Volatile.Read(ref shared[2 + Other]) == 0)
+        if (!IsOtherAway)
             _otherAwaySince = null;
         else if (_otherAwaySince is not { } since)
             _otherAwaySince = now;

@@ -31,7 +31,7 @@ internal sealed partial class Trader
         var (id, change) = _dice.Pick(Doings);
         var write = $"PUT resources/{id}$";
         var isTrading = GlobalMarketManager.Instance is { isTransactionActive: true };
-        var stored = _game.Network.Sent(write).Count + (change > 0 ? 1 : 0);
+        var sent = _game.Network.Sent(write).Count;
         _isDoing = true;
         try
         {
@@ -44,8 +44,7 @@ internal sealed partial class Trader
             _done[id == Ids.Gold ? 0 : 1] += change;
             if (isTrading)
                 Reach(Orders.SpendsDuringTrade);
-            _game.PlayUntil(
-                () => _game.Network.Answered(write) >= Math.Max(stored, _game.Network.Sent(write).Count), LongestDoingSeconds);
+            _game.PlayUntil(() => _game.Network.Sent(write).Count > sent && _game.Network.Pending(write) == 0, LongestDoingSeconds);
         }
         finally
         {

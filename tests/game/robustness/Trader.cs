@@ -23,7 +23,7 @@ internal sealed partial class Trader : IDisposable
     private const int StayAwayOdds = 6;
     private const int ForgeryOdds = 3;
     private const double LongestFinishSeconds = 600;
-    private const double LongestDoingSeconds = 120;
+    private const double LongestDoingSeconds = 300;
 
     // In steps. A lost reply's read-back waits out one of the longer ones. A request left on the line lands within a minute.
     private static readonly int[] Outages = [60, 600, 3600];
@@ -174,9 +174,10 @@ internal sealed partial class Trader : IDisposable
 
     private void Pause()
     {
-        if (!_hasLeft && _dice.Next(StayAwayOdds) == 0)
+        if (!_hasLeft && !_board.IsOtherAway && _dice.Next(StayAwayOdds) == 0)
         {
-            // Gone while the other plays on, past any bound of the other's patience, and back only when the other is done.
+            // Gone while the other plays on, past any bound of the other's patience, and back only when the other is done. Only one
+            // of the two stays away at a time, or each would wait for the other.
             Tell("stays away");
             (_hasLeft, _board.IsAway) = (true, true);
             while (!_board.HasOtherTraded)
@@ -197,7 +198,7 @@ internal sealed partial class Trader : IDisposable
         _steps++;
         if (_outage > 0)
             _outage--;
-        else if (!_isFinishing && !_isDoing && _dice.Next(OutageOdds) == 0)
+        else if (!_isFinishing && !_isDoing && _game.IsRunning && _dice.Next(OutageOdds) == 0)
             LoseLine(Outages);
         _board.Watch(_game.Clock.GetUtcNow(), Reach);
 

@@ -12,18 +12,39 @@ public sealed class LateLandingTests : AdversaryTest
     private const string Buy = "lot_1/LotButton";
     private const string Claim = "ClaimEarningsButton";
 
+    private static readonly (string Held, string Between)[] Cases =
+    [
+        ("the buyer's payment", "the seller claims it"),
+        ("the seller's offer", "the neighbour buys it"),
+        ("the seller's copy of the offer", "the neighbour buys it"),
+        ("the seller's removal of the offer", "nothing"),
+        ("the seller's wood count", "the seller cancels the offer"),
+        ("the buyer's gold count", "the buyer claims an earlier sale of the same price"),
+        ("the first write of a purchase", "the next start"),
+        ("the first write of a claim", "the player claims again"),
+        ("the first write of a cancellation", "the player cancels again"),
+        ("the first write of a listing", "the player lists again"),
+    ];
+
+    /// <summary>Each write, left on the line by a kill, or given up by a game that plays on.</summary>
+    public static TheoryData<string, string, bool> Landings
+    {
+        get
+        {
+            var landings = new TheoryData<string, string, bool>();
+            foreach (var (held, between) in Cases)
+            {
+                landings.Add(held, between, true);
+                landings.Add(held, between, false);
+            }
+
+            return landings;
+        }
+    }
+
     [Theory]
-    [InlineData("the buyer's payment", "the seller claims it")]
-    [InlineData("the seller's offer", "the neighbour buys it")]
-    [InlineData("the seller's copy of the offer", "the neighbour buys it")]
-    [InlineData("the seller's removal of the offer", "nothing")]
-    [InlineData("the seller's wood count", "the seller cancels the offer")]
-    [InlineData("the buyer's gold count", "the buyer claims an earlier sale of the same price")]
-    [InlineData("the first write of a purchase", "the next start")]
-    [InlineData("the first write of a claim", "the player claims again")]
-    [InlineData("the first write of a cancellation", "the player cancels again")]
-    [InlineData("the first write of a listing", "the player lists again")]
-    public void A_write_that_lands_after_the_trade_has_ended_changes_nothing(string held, string between)
+    [MemberData(nameof(Landings))]
+    public void A_write_that_lands_after_the_trade_has_ended_changes_nothing(string held, string between, bool isKilled)
     {
         var trade = held switch
         {
@@ -51,11 +72,22 @@ public sealed class LateLandingTests : AdversaryTest
         Game.Play(seconds: 0.5);
         Assert.Equal(1, line.Count);
         line.Dispose();
-        Game.Quit();
-        var killedAt = Game.Clock.GetUtcNow();
+        if (isKilled)
+        {
+            Game.Quit();
+            Game.Start();
+        }
+        else
+        {
+            // A request of a trade has a deadline: the game gives it up and plays on.
+            for (var waited = 0; line.LeftAt is null; waited++)
+            {
+                Assert.True(waited < 120, "The game has waited two minutes for a request of a trade.");
+                PassLineTime(Seconds(1));
+            }
+        }
 
-        Game.Start();
-        LandLate(line, killedAt, () => Between(between));
+        LandLate(line, line.LeftAt!.Value, () => Between(between));
         Game.Restart();
         OutwaitTheLine();
         Neighbour("open");
