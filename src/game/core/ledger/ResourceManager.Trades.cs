@@ -10,6 +10,8 @@ public sealed partial class ResourceManager
     private readonly Dictionary<string, Dictionary<string, int>> _held = [];
     private readonly Dictionary<string, int> _sends = [];
     private readonly LocalBook<CountNote> _counts = new("ledger_counts");
+    private static readonly TimeSpan UnsentPause = TimeSpan.FromSeconds(2);
+
     private DateTime _quietUntil;
 
     /// <summary>Shows a trade's change of a count, kept apart from what is stored. Holding it again changes nothing.</summary>
@@ -92,7 +94,8 @@ public sealed partial class ResourceManager
             yield break;
         }
 
-        var late = Time.UtcNow + FirebaseManager.LateLanding;
+        // One that never left can't arrive late; one whose reply was lost can, and its value must not overwrite a later one.
+        var late = Time.UtcNow + (write.Reply.IsUnsent ? UnsentPause : FirebaseManager.LateLanding);
         using (Web.Chain())
             yield return Wait.Until(() => Time.UtcNow >= late);
         if (_sends[id] == sent && _counts.Find(id) is not null)

@@ -32,20 +32,8 @@ internal sealed class Cancellation(GlobalMarketManager market, MarketTrade note)
             Enter(Steps.Clearing);
         }
 
-        if (Step != Steps.Clearing)
-            yield break;
-
-        var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
-        yield return slot;
-        if (!slot.Succeeded && !FirebaseManager.WasRefused(slot))
-        {
-            GiveUp(tells: false);
-            yield break;
-        }
-
-        End();
-        if (!isTakenUp)
-            GlobalMarketManager.Tell(Cancelled);
+        if (Step == Steps.Clearing)
+            yield return Market.Run(ClearSlotAndEnd(isTakenUp ? null : Cancelled));
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ public sealed partial class GlobalMarketManager
 {
     public void BuyLotFromMarketCustom(string sellerId, string lotId, string resId, int amount, int totalPrice)
     {
-        if (!IsFree || !MarketOffer.AreTermsSound(lotId, sellerId, resId, amount, totalPrice))
+        if (!CanStartTrade() || !MarketOffer.AreTermsSound(lotId, sellerId, resId, amount, totalPrice))
             return;
 
         if (sellerId == Store.localPlayerId)

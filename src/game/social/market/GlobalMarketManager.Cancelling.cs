@@ -4,7 +4,7 @@ public sealed partial class GlobalMarketManager
 {
     public void CancelMyMarketLotCustom(string lotId, string resId, int amount)
     {
-        if (!IsFree)
+        if (!CanStartTrade())
             return;
 
         if (Ledger.HasFreeSpaceForResourceCustom(resId, amount))

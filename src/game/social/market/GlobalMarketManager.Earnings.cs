@@ -36,7 +36,7 @@ public sealed partial class GlobalMarketManager
 
     public void ButtonClick_ClaimAllGoldFromPostCustom()
     {
-        if (totalGoldToClaimGlobal > 0 && IsFree)
+        if (totalGoldToClaimGlobal > 0 && CanStartTrade())
             Run(Transact(ExecuteClaimGoldRoutineCustom()));
     }
 

@@ -2,24 +2,6 @@ namespace Khutir.Game;
 
 public sealed partial class GlobalMarketManager
 {
-    /// <summary>
-    /// Whether a new trade may start: none runs, and none is left under way. One that is left is taken up instead, and the player
-    /// hears why nothing else happens.
-    /// </summary>
-    public bool IsFree
-    {
-        get
-        {
-            if (isTransactionActive)
-                return false;
-            if (!TakeUpLeftTrades())
-                return true;
-
-            Tell("Спершу завершуємо минулу угоду. Спробуйте за хвилину.");
-            return false;
-        }
-    }
-
     /// <summary>Puts an offer on the market. Its goods leave the player's storage here at once, and the stored count once it stands.</summary>
     public void List(MarketOffer terms)
     {

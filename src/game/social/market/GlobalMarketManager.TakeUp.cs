@@ -8,7 +8,27 @@ public sealed partial class GlobalMarketManager
     private static readonly TimeSpan LongestExchange = Revision.Limit + FirebaseManager.RequestDeadline;
 
     private readonly Dictionary<string, double> _marksFirstSeen = [];
+    /// <summary>How often in a run a trade that gave up is taken up again by itself; after that, when the window opens.</summary>
+    private const int MostRetakes = 2;
+
+    private Routine? _later;
+    private int _retakes;
     private readonly HashSet<string> _endsTried = [];
+
+    /// <summary>
+    /// Whether a new trade may start: none runs, and none is left under way. One that is left is taken up instead, and the player
+    /// hears why nothing else happens.
+    /// </summary>
+    public bool CanStartTrade()
+    {
+        if (isTransactionActive)
+            return false;
+        if (!TakeUpLeftTrades())
+            return true;
+
+        Tell("Спершу завершуємо минулу угоду. Спробуйте за хвилину.");
+        return false;
+    }
 
     private IEnumerator<Wait> TakeUpTrades()
     {
@@ -26,6 +46,27 @@ public sealed partial class GlobalMarketManager
 
         Run(Transact(TakeUpAll()));
         return true;
+    }
+
+    /// <summary>
+    /// A trade that gave up is taken up again once nothing of it can still arrive, a few times, each of them bounded; then it waits
+    /// for the window to open or the next start, and a purchase that holds an offer meanwhile is ended by its seller.
+    /// </summary>
+    private void TakeUpLater()
+    {
+        if (_later is { IsOver: false } || Book.Ids.Count == 0 || _retakes == MostRetakes)
+            return;
+
+        _retakes++;
+        var startedAt = Time.UtcNow - TimeSpan.FromSeconds(Time.RealSeconds);
+        var quiet = Book.All.Max(note => QuietAfter(note, startedAt));
+        _later = Run(Steps());
+
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.Until(() => Time.UtcNow >= quiet && !isTransactionActive);
+            TakeUpLeftTrades();
+        }
     }
 
     private IEnumerator<Wait> TakeUpAll()

@@ -110,5 +110,6 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         isTransactionActive = false;
         if (marketWindowPanel.IsShown)
             ReadAgain();
+        TakeUpLater();
     }
 }

@@ -101,17 +101,9 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
         if (tells)
             GlobalMarketManager.Tell(NotListed);
         if (Note.lotID.Length > 0)
-        {
-            var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
-            yield return slot;
-            if (!slot.Succeeded && !FirebaseManager.WasRefused(slot))
-            {
-                GiveUp(tells: false);
-                yield break;
-            }
-        }
-
-        End();
+            yield return Market.Run(ClearSlotAndEnd());
+        else
+            End();
     }
 
     /// <summary>The offer under the key is this seller's offer of these goods, sold or not.</summary>

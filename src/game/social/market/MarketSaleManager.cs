@@ -59,7 +59,7 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         else if ((long)amount * price > int.MaxValue)
             Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
         // One trade at a time: while another runs, the press does nothing and the window stays.
-        else if (amount >= 1 && price >= LowestPrice && GlobalMarketManager.Instance is { IsFree: true })
+        else if (amount >= 1 && price >= LowestPrice && GlobalMarketManager.Instance?.CanStartTrade() == true)
         {
             PutOnMarket(amount, amount * price);
             marketSaleWindow.Hide();

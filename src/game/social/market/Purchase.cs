@@ -70,13 +70,17 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield return read;
             var found = MarketOffer.Read(Note.lotID, read.Text);
             if (!read.Succeeded)
-                GiveUp(tells: false);
+                GiveUp(tells: true);
             else if (!found.IsTakenBy(Id))
                 Forget();
             else if (Note.quietSince is null)
                 Enter(Steps.Paying, note => note with { soldAt = found.soldAt });
             else
+            {
+                _why = NotFinished;
                 Enter(Steps.Unmarking);
+            }
+
             yield break;
         }
 
@@ -121,7 +125,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield return Wait.Until(() => entry.IsOver && offer.IsOver);
             if (!entry.Succeeded || !offer.Succeeded)
             {
-                GiveUp(tells: false);
+                GiveUp(tells: true);
                 yield break;
             }
 
@@ -145,7 +149,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         var isOpen = Times.Parse(Note.soldAt) is { } soldAt && TrustedNow < soldAt + PaymentWindow;
         if (!Ledger.IsHolding(Id) || !isOpen || !Ledger.HasFreeSpaceForResourceCustom(Note.resourceID, Note.amount))
         {
-            _why = isTakenUp ? null : Ledger.IsHolding(Id) ? NotFinished : NotEnoughGold;
+            _why = Ledger.IsHolding(Id) ? NotFinished : NotEnoughGold;
             Enter(Steps.Unmarking);
             yield break;
         }
@@ -158,12 +162,12 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         }
         else if (FirebaseManager.IsUndecided(payment))
         {
-            GiveUp(tells: !isTakenUp);
+            GiveUp(tells: true);
         }
         else
         {
             // Refused for good, or not sent at all: nothing was paid.
-            _why = isTakenUp ? null : NotFinished;
+            _why = NotFinished;
             Enter(Steps.Unmarking);
         }
     }
@@ -189,20 +193,14 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         // A clearing that the server turns down for good is left to the next start.
         var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
         yield return slot;
-        if (!slot.Succeeded && !FirebaseManager.WasRefused(slot))
-        {
-            GiveUp(tells: false);
+        if (IsLeftForLater(slot))
             yield break;
-        }
 
         var offer = Send(() => Store.Revise(
             OfferUrl, record => MarketOffer.Read(Note.lotID, record).IsTakenBy(Id) ? Json.Null : (Json?)null, insists: true));
         yield return offer;
-        if (!offer.Succeeded && !FirebaseManager.WasRefused(offer))
-        {
-            GiveUp(tells: false);
+        if (IsLeftForLater(offer))
             yield break;
-        }
 
         End();
         if (!isTakenUp)
@@ -221,7 +219,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         yield return unmark;
         if (!unmark.Succeeded && !FirebaseManager.WasRefused(unmark))
         {
-            GiveUp(tells: !isTakenUp);
+            GiveUp(tells: true);
             yield break;
         }
 

@@ -41,12 +41,35 @@ internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade not
 
     protected void End() => market.Book.Remove(Id);
 
+    /// <summary>A clearing that failed, for good or for now, is left to a later try; one refused finds its work done.</summary>
+    protected bool IsLeftForLater(WebRequest clearing)
+    {
+        if (clearing.Succeeded || FirebaseManager.WasRefused(clearing))
+            return false;
+
+        GiveUp(tells: false);
+        return true;
+    }
+
+    /// <summary>Clears the seller's copy of the offer away, and forgets the trade.</summary>
+    protected IEnumerator<Wait> ClearSlotAndEnd(string? message = null)
+    {
+        var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
+        yield return slot;
+        if (IsLeftForLater(slot))
+            yield break;
+
+        End();
+        if (message is not null)
+            GlobalMarketManager.Tell(message);
+    }
+
     /// <summary>Waits until a write of this trade whose reply was lost can no longer arrive, and says so on the window.</summary>
     protected Wait OutlastLateWrites() => market.WaitUntil(Time.UtcNow + FirebaseManager.LateLanding);
 
     private void Keep(MarketTrade changed)
     {
-        Note = changed;
+        Note = changed.step.Length > 0 ? changed : changed with { step = Step.ToString() };
         market.Book.Put(Id, changed);
     }
 }
