@@ -64,13 +64,18 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
             var write = await WriteAsync(tag, revised);
             if (write.Status == 0 && !write.IsUnsent || write.Status >= 500)
             {
-                // The write may still arrive later, which the writer has to know when what it wrote can come true again.
+                // The write may still arrive later, which the writer has to know when what it wrote can come true again; once the
+                // document shows it, it has arrived.
+                var wasLost = _hasLostReply;
                 _hasLostReply = true;
                 var present = await ReadBackAsync();
                 if (present.IsFinal || present.Status == 0)
                     return Told(present);
                 if (showsWrite?.Invoke(present.Text) ?? Holds(present.Text, revised))
+                {
+                    _hasLostReply = wasLost;
                     return Told(present with { Text = stored.Text, IsReadBack = true });
+                }
 
                 if (!insists)
                     return Told(change(present.Text) is null ? present with { Status = Refused } : write with { Status = 0 });
