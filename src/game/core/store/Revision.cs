@@ -27,7 +27,8 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
     private TimeSpan _pause = FirstPause;
     private bool _hasLostReply;
 
-    private bool IsOverdue => channel.Elapsed > Limit;
+    /// <summary>Past its limit, or the game is quitting: what is not done yet is left to the next start.</summary>
+    private bool IsOverdue => channel.Elapsed > Limit || channel.IsHurried;
 
     /// <summary>The document with its tag, which a conditional write names.</summary>
     public static Task<WebReply> ReadAsync(WebChannel channel) => channel.SendAsync(HttpMethod.Get, headers: (TagRequestHeader, "true"));

@@ -32,7 +32,7 @@ public sealed partial class GlobalMarketManager
         while (!FirebaseManager.IsReady || ResourceManager.Instance is not { isProfileLoadCompleted: true })
             yield return Wait.NextFrame;
 
-        yield return Run(Transact(TakeUpAll()));
+        yield return Transact(TakeUpAll());
     }
 
     /// <summary>Starts taking up the trades left under way, unless there are none or a trade runs.</summary>
@@ -41,7 +41,7 @@ public sealed partial class GlobalMarketManager
         if (Book.Ids.Count == 0 || isTransactionActive)
             return false;
 
-        Run(Transact(TakeUpAll()));
+        Transact(TakeUpAll());
         return true;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class GlobalMarketManager
             return;
 
         stale.ForEach(offer => _endsTried.Add(offer.lotID + offer.tradeId));
-        Run(Transact(EndAll(stale)));
+        Transact(EndAll(stale));
 
         IEnumerator<Wait> EndAll(List<MarketOffer> offers)
         {

@@ -17,6 +17,7 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     public bool isTransactionActive;
 
     private Routine? _reading;
+    private Routine? _transaction;
 
     /// <summary>
     /// When, in real seconds since the start, nothing that an earlier try of a trade sent can still arrive: the late-landing bound
@@ -99,6 +100,10 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
 
     public void OnUpdate()
     {
+        // Quitting while a trade waits out late writes: its note stays, and the next start waits them out.
+        if (_isWaiting && Web.IsHurried)
+            _transaction?.Stop();
+
         var left = _quietAt - Time.RealSeconds;
         _isWaiting &= left > 0;
         marketWaitText.IsShown = _isWaiting;
@@ -116,7 +121,9 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     /// Runs one trade at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
     /// visit in the middle of it, but when the line is down for longer than quitting waits; then the next start takes it up.
     /// </summary>
-    private IEnumerator<Wait> Transact(IEnumerator<Wait> steps)
+    private Routine Transact(IEnumerator<Wait> steps) => _transaction = Run(Transacting(steps));
+
+    private IEnumerator<Wait> Transacting(IEnumerator<Wait> steps)
     {
         isTransactionActive = true;
         using (Web.Chain())
