@@ -76,6 +76,16 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
         return new Link(this);
     }
 
+    /// <summary>Whether the game is quitting.</summary>
+    public bool IsHurried
+    {
+        get
+        {
+            lock (_lock)
+                return _isHurried;
+        }
+    }
+
     /// <summary>The game is quitting: exchanges that wait to try again do so at once, and from now on hardly pause.</summary>
     public void Hurry()
     {
@@ -100,7 +110,7 @@ public sealed class RequestDispatcher(HttpMessageHandler transport, TimeProvider
     }
 
     private WebChannel Open(string url, TimeSpan? timeout, QueuedRequest? queued = null) =>
-        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp());
+        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
         Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));

@@ -12,9 +12,14 @@ public sealed class WebChannel
     private readonly TimeProvider _clock;
     private readonly Func<TimeSpan, Task> _pause;
     private readonly long _opened;
+    private readonly Func<bool> _isHurried;
 
-    internal WebChannel(HttpClient client, string url, TimeSpan timeout, TimeProvider clock, Func<TimeSpan, Task> pause, long opened) =>
-        (_client, _url, _timeout, _clock, _pause, _opened) = (client, url, timeout, clock, pause, opened);
+    internal WebChannel(
+        HttpClient client, string url, TimeSpan timeout, TimeProvider clock, Func<TimeSpan, Task> pause, long opened, Func<bool> isHurried) =>
+        (_client, _url, _timeout, _clock, _pause, _opened, _isHurried) = (client, url, timeout, clock, pause, opened, isHurried);
+
+    /// <summary>The game is quitting: an exchange that would try again had better leave that to the next start.</summary>
+    public bool IsHurried => _isHurried();
 
     /// <summary>How long the exchange has run, by the device's clock, so that one which keeps failing can stop in time.</summary>
     public TimeSpan Elapsed => _clock.GetElapsedTime(_opened);

@@ -12,7 +12,8 @@ public sealed partial class ResourceManager
     private readonly LocalBook<CountNote> _counts = new("ledger_counts");
     private static readonly TimeSpan UnsentPause = TimeSpan.FromSeconds(2);
 
-    private DateTime _quietUntil;
+    /// <summary>In real seconds since the start: until then a noted count is not sent, for a write of the last run may still arrive.</summary>
+    private double _quietAt;
 
     /// <summary>Shows a trade's change of a count, kept apart from what is stored. Holding it again changes nothing.</summary>
     public void Hold(string tradeId, string resourceName, int change)
@@ -49,7 +50,7 @@ public sealed partial class ResourceManager
                 continue;
 
             var trades = _counts.Find(id)?.Trades ?? [];
-            _counts.Put(id, new CountNote(StoredCount(id), [.. trades, tradeId], Time.UtcNow));
+            _counts.Put(id, new CountNote(StoredCount(id), [.. trades, tradeId]));
             StoreCount(id);
         }
     }
@@ -70,8 +71,8 @@ public sealed partial class ResourceManager
         }
 
         var value = StoredCount(id);
-        _counts.Put(id, note with { Value = value, SentAt = Time.UtcNow });
-        if (Time.UtcNow >= _quietUntil)
+        _counts.Put(id, note with { Value = value });
+        if (Time.RealSeconds >= _quietAt)
             Run(Confirm(id, value));
     }
 
@@ -95,9 +96,9 @@ public sealed partial class ResourceManager
         }
 
         // One that never left can't arrive late; one whose reply was lost can, and its value must not overwrite a later one.
-        var late = Time.UtcNow + (write.Reply.IsUnsent ? UnsentPause : FirebaseManager.LateLanding);
+        var late = Time.RealSeconds + (write.Reply.IsUnsent ? UnsentPause : FirebaseManager.LateLanding).TotalSeconds;
         using (Web.Chain())
-            yield return Wait.Until(() => Time.UtcNow >= late);
+            yield return Wait.Until(() => Time.RealSeconds >= late);
         if (_sends[id] == sent && _counts.Find(id) is not null)
             StoreCount(id);
     }
@@ -105,24 +106,20 @@ public sealed partial class ResourceManager
     /// <summary>At a start: the counts that the data folder notes are its values, and are stored once the last run is quiet.</summary>
     private void TakeNotedCounts()
     {
-        var startedAt = Time.UtcNow - TimeSpan.FromSeconds(Time.RealSeconds);
-        foreach (var id in _counts.Ids)
-        {
-            var note = _counts.Find(id)!;
-            resourcesDictionary[id] = note.Value;
-            var quiet = FirebaseManager.QuietAfter(note.SentAt, startedAt, FirebaseManager.RequestDeadline);
-            _quietUntil = quiet > _quietUntil ? quiet : _quietUntil;
-        }
+        if (_counts.Ids.Count == 0)
+            return;
 
-        if (_counts.Ids.Count > 0)
-            Run(StoreNotedCountsWhenQuiet());
+        foreach (var id in _counts.Ids)
+            resourcesDictionary[id] = _counts.Find(id)!.Value;
+        _quietAt = FirebaseManager.LateLanding.TotalSeconds;
+        Run(StoreNotedCountsWhenQuiet());
     }
 
     /// <summary>Counts as a write meanwhile, so that quitting waits for it.</summary>
     private IEnumerator<Wait> StoreNotedCountsWhenQuiet()
     {
         using (Web.Chain())
-            yield return Wait.Until(() => Time.UtcNow >= _quietUntil);
+            yield return Wait.Until(() => Time.RealSeconds >= _quietAt);
         foreach (var id in _counts.Ids.ToList())
             StoreCount(id);
     }

@@ -20,10 +20,6 @@ public sealed partial class FirebaseManager
     /// </summary>
     public static readonly TimeSpan LateLanding = TimeSpan.FromSeconds(70);
 
-    /// <summary>When nothing that was sent at <paramref name="sentAt"/>, by the device's clock, or before a kill can still arrive.</summary>
-    public static DateTime QuietAfter(DateTime sentAt, DateTime startedAt, TimeSpan longest) =>
-        (sentAt + longest < startedAt ? sentAt + longest : startedAt) + LateLanding;
-
     /// <summary>
     /// Whether a write's fate is not known: it failed after a request of it went without its reply, so it may still arrive. Any
     /// other failure wrote nothing.

@@ -4,11 +4,14 @@ namespace Khutir.Game;
 
 /// <summary>
 /// Records kept in the data folder, under one key of the settings store, where no other player can write. A change is on the disk
-/// when the call returns, so a record written before a request goes out outlives a kill.
+/// when the call returns, so a record written before a request goes out outlives a kill. The key names this device's player, since
+/// a folder whose device id is changed belongs to another player.
 /// </summary>
-internal sealed class LocalBook<T>(string key)
+internal sealed class LocalBook<T>(string name)
     where T : class
 {
+    private readonly string key = $"{name}/{Device.Id}";
+
     private Dictionary<string, T> Records => field ??= Read();
 
     public IReadOnlyCollection<string> Ids => Records.Keys;

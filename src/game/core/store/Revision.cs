@@ -27,7 +27,8 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
     private TimeSpan _pause = FirstPause;
     private bool _hasLostReply;
 
-    private bool IsOverdue => channel.Elapsed > Limit;
+    /// <summary>Past its limit, or the game is quitting: what is not done yet is left to the next start.</summary>
+    private bool IsOverdue => channel.Elapsed > Limit || channel.IsHurried;
 
     /// <summary>The document with its tag, which a conditional write names.</summary>
     public static Task<WebReply> ReadAsync(WebChannel channel) => channel.SendAsync(HttpMethod.Get, headers: (TagRequestHeader, "true"));
@@ -64,13 +65,18 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
             var write = await WriteAsync(tag, revised);
             if (write.Status == 0 && !write.IsUnsent || write.Status >= 500)
             {
-                // The write may still arrive later, which the writer has to know when what it wrote can come true again.
+                // The write may still arrive later, which the writer has to know when what it wrote can come true again; once the
+                // document shows it, it has arrived.
+                var wasLost = _hasLostReply;
                 _hasLostReply = true;
                 var present = await ReadBackAsync();
                 if (present.IsFinal || present.Status == 0)
                     return Told(present);
                 if (showsWrite?.Invoke(present.Text) ?? Holds(present.Text, revised))
+                {
+                    _hasLostReply = wasLost;
                     return Told(present with { Text = stored.Text, IsReadBack = true });
+                }
 
                 if (!insists)
                     return Told(change(present.Text) is null ? present with { Status = Refused } : write with { Status = 0 });

@@ -44,11 +44,11 @@ internal sealed class Cancellation(GlobalMarketManager market, MarketTrade note)
     /// </summary>
     private IEnumerator<Wait> Remove(bool isTakenUp)
     {
-        var removal = Send(() => isTakenUp
+        var removal = isTakenUp
             ? Store.ReadSurely(MarketOffer.Url(Note.lotID))
             : Store.Revise(
                 MarketOffer.Url(Note.lotID),
-                record => MarketOffer.Read(Note.lotID, record) is { isSold: false } offer && Note.IsAbout(offer) ? Json.Null : (Json?)null));
+                record => MarketOffer.Read(Note.lotID, record) is { isSold: false } offer && Note.IsAbout(offer) ? Json.Null : (Json?)null);
         yield return removal;
         if (isTakenUp ? !removal.Succeeded : FirebaseManager.IsUndecided(removal))
         {
@@ -74,7 +74,7 @@ internal sealed class Cancellation(GlobalMarketManager market, MarketTrade note)
             yield break;
         }
 
-        var entry = Send(() => Store.ReadSurely(GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID)));
+        var entry = Store.ReadSurely(GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID));
         yield return entry;
         if (!entry.Succeeded)
             GiveUp(tells: !isTakenUp);

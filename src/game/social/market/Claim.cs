@@ -34,13 +34,13 @@ internal sealed class Claim(GlobalMarketManager market, MarketTrade note, List<i
     /// </summary>
     private IEnumerator<Wait> Take(bool isTakenUp)
     {
-        var removal = Send(() => isTakenUp
+        var removal = isTakenUp
             ? Store.ReadSurely(GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID))
             : Store.Revise(
                 GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID),
                 entry => GlobalMarketManager.GoldIn(entry) == Note.totalGoldPrice && GlobalMarketManager.TradeIn(entry) == Note.entryTradeId
                     ? Json.Null
-                    : (Json?)null));
+                    : (Json?)null);
         yield return removal;
         if (isTakenUp ? !removal.Succeeded : FirebaseManager.IsUndecided(removal))
             GiveUp(tells: false);

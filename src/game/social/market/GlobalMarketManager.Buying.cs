@@ -14,7 +14,7 @@ public sealed partial class GlobalMarketManager
         else if (!Ledger.HasFreeSpaceForResourceCustom(resId, amount))
             Tell("На вашому складі немає місця для цього товару!");
         else
-            Run(Transact(ExecuteSecureBuyRoutineCustom(sellerId, lotId, resId, amount, totalPrice)));
+            Transact(ExecuteSecureBuyRoutineCustom(sellerId, lotId, resId, amount, totalPrice));
     }
 
     public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice) =>

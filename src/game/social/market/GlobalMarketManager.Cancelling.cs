@@ -8,7 +8,7 @@ public sealed partial class GlobalMarketManager
             return;
 
         if (Ledger.HasFreeSpaceForResourceCustom(resId, amount))
-            Run(Transact(ExecuteCancelLotRoutineCustom(lotId, resId, amount)));
+            Transact(ExecuteCancelLotRoutineCustom(lotId, resId, amount));
         else
             Tell("Недостатньо місця на складі, щоб забрати товар!");
     }

@@ -37,7 +37,7 @@ public sealed partial class GlobalMarketManager
     public void ButtonClick_ClaimAllGoldFromPostCustom()
     {
         if (totalGoldToClaimGlobal > 0 && CanStartTrade())
-            Run(Transact(ExecuteClaimGoldRoutineCustom()));
+            Transact(ExecuteClaimGoldRoutineCustom());
     }
 
     public IEnumerator<Wait> ExecuteClaimGoldRoutineCustom()

@@ -4,9 +4,6 @@ namespace Khutir.Game;
 // arrive, and then carries each noted trade on from its step by what the shared documents show.
 public sealed partial class GlobalMarketManager
 {
-    /// <summary>The longest that a trade's request can be on its way after it was sent: the exchange's limit and one deadline more.</summary>
-    private static readonly TimeSpan LongestExchange = Revision.Limit + FirebaseManager.RequestDeadline;
-
     private readonly Dictionary<string, double> _marksFirstSeen = [];
     /// <summary>How often in a run a trade that gave up is taken up again by itself; after that, when the window opens.</summary>
     private const int MostRetakes = 2;
@@ -35,7 +32,7 @@ public sealed partial class GlobalMarketManager
         while (!FirebaseManager.IsReady || ResourceManager.Instance is not { isProfileLoadCompleted: true })
             yield return Wait.NextFrame;
 
-        yield return Run(Transact(TakeUpAll()));
+        yield return Transact(TakeUpAll());
     }
 
     /// <summary>Starts taking up the trades left under way, unless there are none or a trade runs.</summary>
@@ -44,7 +41,7 @@ public sealed partial class GlobalMarketManager
         if (Book.Ids.Count == 0 || isTransactionActive)
             return false;
 
-        Run(Transact(TakeUpAll()));
+        Transact(TakeUpAll());
         return true;
     }
 
@@ -58,13 +55,11 @@ public sealed partial class GlobalMarketManager
             return;
 
         _retakes++;
-        var startedAt = Time.UtcNow - TimeSpan.FromSeconds(Time.RealSeconds);
-        var quiet = Book.All.Max(note => QuietAfter(note, startedAt));
         _later = Run(Steps());
 
         IEnumerator<Wait> Steps()
         {
-            yield return Wait.Until(() => Time.UtcNow >= quiet && !isTransactionActive);
+            yield return Wait.Until(() => Time.RealSeconds >= _quietAt && !isTransactionActive);
             TakeUpLeftTrades();
         }
     }
@@ -75,8 +70,8 @@ public sealed partial class GlobalMarketManager
         if (notes.Count == 0)
             yield break;
 
-        var startedAt = Time.UtcNow - TimeSpan.FromSeconds(Time.RealSeconds);
-        yield return WaitUntil(notes.Max(note => QuietAfter(note, startedAt)));
+        _quietAt = Math.Max(_quietAt, FirebaseManager.LateLanding.TotalSeconds);
+        yield return WaitUntilQuiet();
         foreach (var note in notes)
         {
             Log.Info($"[Біржа] Незавершену угоду {note.tradeId} ({note.kind}, {note.lotID}) доводимо до кінця.");
@@ -86,11 +81,6 @@ public sealed partial class GlobalMarketManager
                 Book.Remove(note.tradeId);
         }
     }
-
-    /// <summary>Nothing of a step that gave up is on its way since; else, nothing after the longest exchange or the kill.</summary>
-    private static DateTime QuietAfter(MarketTrade note, DateTime startedAt) => note.quietSince is { } since
-        ? since + FirebaseManager.LateLanding
-        : FirebaseManager.QuietAfter(note.sentAt, startedAt, LongestExchange);
 
     private Func<bool, IEnumerator<Wait>>? TradeFor(MarketTrade note) => note.kind switch
     {
@@ -112,7 +102,7 @@ public sealed partial class GlobalMarketManager
             return;
 
         stale.ForEach(offer => _endsTried.Add(offer.lotID + offer.tradeId));
-        Run(Transact(EndAll(stale)));
+        Transact(EndAll(stale));
 
         IEnumerator<Wait> EndAll(List<MarketOffer> offers)
         {

@@ -17,7 +17,16 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     public bool isTransactionActive;
 
     private Routine? _reading;
-    private DateTime _waitsUntil;
+    private Routine? _transaction;
+
+    /// <summary>
+    /// When, in real seconds since the start, nothing that an earlier try of a trade sent can still arrive: the late-landing bound
+    /// after the start when the last run left trades (it died before this one started), and after each request of this run that
+    /// was given up or lost its reply.
+    /// </summary>
+    private double _quietAt;
+
+    private bool _isWaiting;
 
     /// <summary>The trades under way, as the data folder keeps them.</summary>
     internal LocalBook<MarketTrade> Book { get; } = new(MarketTrade.Node);
@@ -61,11 +70,16 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     internal static WebRequest ClearSlot(string sellerId, string lotId) => Store.Revise(
         Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), copy => Reading.IsAbsent(copy) ? (Json?)null : Json.Null, insists: true);
 
-    /// <summary>Waits until then, and says on the window meanwhile that the market is finishing a trade.</summary>
-    internal Wait WaitUntil(DateTime until)
+    /// <summary>A request of a trade was given up or lost its reply just now, and may still arrive within the late-landing bound.</summary>
+    internal void OutlastFromNow() => _quietAt = Math.Max(_quietAt, Time.RealSeconds + FirebaseManager.LateLanding.TotalSeconds);
+
+    internal bool IsQuiet => Time.RealSeconds >= _quietAt;
+
+    /// <summary>Waits until nothing of an earlier try can still arrive, and says on the window meanwhile that the market is finishing a trade.</summary>
+    internal Wait WaitUntilQuiet()
     {
-        _waitsUntil = until > _waitsUntil ? until : _waitsUntil;
-        return Wait.Until(() => Time.UtcNow >= until);
+        _isWaiting = Time.RealSeconds < _quietAt;
+        return Wait.Until(() => Time.RealSeconds >= _quietAt);
     }
 
     protected override void OnBecomeInstance()
@@ -86,9 +100,14 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
 
     public void OnUpdate()
     {
-        var left = (_waitsUntil - Time.UtcNow).TotalSeconds;
-        marketWaitText.IsShown = left > 0;
-        if (left > 0)
+        // Quitting while a trade waits out late writes: its note stays, and the next start waits them out.
+        if (_isWaiting && Web.IsHurried)
+            _transaction?.Stop();
+
+        var left = _quietAt - Time.RealSeconds;
+        _isWaiting &= left > 0;
+        marketWaitText.IsShown = _isWaiting;
+        if (_isWaiting)
             marketWaitText.Text = $"Завершуємо минулу угоду… ще {Math.Ceiling(left)} с";
     }
 
@@ -102,7 +121,9 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     /// Runs one trade at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
     /// visit in the middle of it, but when the line is down for longer than quitting waits; then the next start takes it up.
     /// </summary>
-    private IEnumerator<Wait> Transact(IEnumerator<Wait> steps)
+    private Routine Transact(IEnumerator<Wait> steps) => _transaction = Run(Transacting(steps));
+
+    private IEnumerator<Wait> Transacting(IEnumerator<Wait> steps)
     {
         isTransactionActive = true;
         using (Web.Chain())

@@ -34,7 +34,7 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
     private IEnumerator<Wait> Offer()
     {
         // No key that stands in the chest, so that an entry always speaks of the offer under its key now.
-        var chest = Send(() => Store.ReadSurely(Store.PlayerUrl(GlobalMarketManager.EarningsNode)));
+        var chest = Store.ReadSurely(Store.PlayerUrl(GlobalMarketManager.EarningsNode));
         yield return chest;
         if (!chest.Succeeded)
         {
@@ -76,7 +76,7 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
 
         if (tells)
             yield return OutlastLateWrites();
-        var offer = Send(() => Store.ReadSurely(MarketOffer.Url(Note.lotID)));
+        var offer = Store.ReadSurely(MarketOffer.Url(Note.lotID));
         var entry = Store.ReadSurely(GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID));
         yield return Wait.Until(() => offer.IsOver && entry.IsOver);
         if (!offer.Succeeded || !entry.Succeeded)
@@ -90,9 +90,14 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
     private IEnumerator<Wait> TryKey(string lotId)
     {
         if (Note.lotID.Length > 0)
-            yield return Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
+            yield return GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID);
         Enter(Steps.Offering, note => note with { lotID = lotId });
-        yield return Send(() => Store.Revise(Store.PlayerUrl(MarketOffer.SlotPath(lotId)), _ => Note.Offer.ToJson(), insists: true));
+        var slot = Store.Revise(Store.PlayerUrl(MarketOffer.SlotPath(lotId)), _ => Note.Offer.ToJson(), insists: true);
+        yield return slot;
+
+        // A copy whose reply was lost may still arrive: not before the offer, which a buyer could clear away with it meanwhile.
+        if (slot.Reply.HasLostReply)
+            yield return OutlastLateWrites();
     }
 
     private IEnumerator<Wait> Undo(bool tells)

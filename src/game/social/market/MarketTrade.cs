@@ -11,10 +11,7 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
     /// <summary>The step that the trade has reached, by its kind's own list of steps.</summary>
     public string step { get; init; } = "";
 
-    /// <summary>When the trade last sent a request, by the device's clock.</summary>
-    public DateTime sentAt { get; init; }
-
-    /// <summary>Set when a step gave up: its requests were cut then, so nothing of the trade is on its way since.</summary>
+    /// <summary>When a step gave up, by the device's clock: the player heard that it failed, or that the market would finish it later.</summary>
     public DateTime? quietSince { get; init; }
 
     /// <summary>For a purchase: the trusted time of its mark.</summary>

@@ -66,7 +66,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
     {
         if (isTakenUp)
         {
-            var read = Send(() => Store.ReadSurely(OfferUrl));
+            var read = Store.ReadSurely(OfferUrl);
             yield return read;
             var found = MarketOffer.Read(Note.lotID, read.Text);
             if (!read.Succeeded)
@@ -86,7 +86,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
 
         var soldAt = Times.Format(TrustedNow);
         var buyerId = Store.localPlayerId;
-        var mark = Send(() => Store.Revise(
+        var mark = Store.Revise(
             OfferUrl,
             record =>
             {
@@ -97,7 +97,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
                     return new Json(record);
                 return offer.isSold ? (Json?)null : (offer with { isSold = true, buyerId = buyerId, tradeId = Id, soldAt = soldAt }).ToJson();
             },
-            showsWrite: record => MarketOffer.Read(Note.lotID, record).IsTakenBy(Id)));
+            showsWrite: record => MarketOffer.Read(Note.lotID, record).IsTakenBy(Id));
         yield return mark;
         if (mark.Succeeded)
         {
@@ -120,7 +120,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
     {
         if (isTakenUp)
         {
-            var entry = Send(() => Store.ReadSurely(GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID)));
+            var entry = Store.ReadSurely(GlobalMarketManager.EntryUrl(Note.sellerId, Note.lotID));
             var offer = Store.ReadSurely(OfferUrl);
             yield return Wait.Until(() => entry.IsOver && offer.IsOver);
             if (!entry.Succeeded || !offer.Succeeded)
@@ -154,11 +154,13 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
         }
 
-        var payment = Send(() => GlobalMarketManager.Credit(Note, insists: isTakenUp));
+        var payment = GlobalMarketManager.Credit(Note, insists: isTakenUp);
         yield return payment;
         if (payment.Succeeded)
         {
-            Enter(Steps.Paid, note => payment.Reply.HasLostReply ? note with { quietSince = Time.UtcNow } : note);
+            if (payment.Reply.HasLostReply)
+                Market.OutlastFromNow();
+            Enter(Steps.Paid);
         }
         else if (FirebaseManager.IsUndecided(payment))
         {
@@ -187,17 +189,17 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
     private IEnumerator<Wait> Clear(bool isTakenUp)
     {
         yield return Market.Run(LowerReserve(isTakenUp));
-        if (Note.quietSince is { } since)
-            yield return Market.WaitUntil(since + FirebaseManager.LateLanding);
+        if (!Market.IsQuiet)
+            yield return Market.WaitUntilQuiet();
 
         // A clearing that the server turns down for good is left to the next start.
-        var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
+        var slot = GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID);
         yield return slot;
         if (IsLeftForLater(slot))
             yield break;
 
-        var offer = Send(() => Store.Revise(
-            OfferUrl, record => MarketOffer.Read(Note.lotID, record).IsTakenBy(Id) ? Json.Null : (Json?)null, insists: true));
+        var offer = Store.Revise(
+            OfferUrl, record => MarketOffer.Read(Note.lotID, record).IsTakenBy(Id) ? Json.Null : (Json?)null, insists: true);
         yield return offer;
         if (IsLeftForLater(offer))
             yield break;
@@ -210,12 +212,12 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
     /// <summary>Takes the mark back while it is ours. The hold goes, since nothing was paid.</summary>
     private IEnumerator<Wait> Unmark(bool isTakenUp)
     {
-        var unmark = Send(() => Store.Revise(
+        var unmark = Store.Revise(
             OfferUrl,
             record => MarketOffer.Read(Note.lotID, record) is var offer && offer.IsTakenBy(Id) && offer.IsUnderWay
                 ? offer.WithoutMark().ToJson()
                 : (Json?)null,
-            insists: true));
+            insists: true);
         yield return unmark;
         if (!unmark.Succeeded && !FirebaseManager.WasRefused(unmark))
         {
@@ -238,7 +240,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         var url = Store.PlayerUrl($"resources/reserved_{Note.resourceID}", Note.sellerId);
         while (!Note.isReserveLowered)
         {
-            var read = Send(() => Web.Get(url, FirebaseManager.RequestDeadline));
+            var read = Web.Get(url, FirebaseManager.RequestDeadline);
             yield return read;
             if (!read.Succeeded)
                 yield break;
@@ -249,7 +251,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
 
             Enter(Steps.Clearing, note => note with { reservedBefore = count });
             var lowered = Amounts.Add(count, -Note.amount);
-            var reserve = Send(() => Store.Revise(url, present => (Reading.WholeNumber(present) ?? 0) == count ? lowered : (Json?)null));
+            var reserve = Store.Revise(url, present => (Reading.WholeNumber(present) ?? 0) == count ? lowered : (Json?)null);
             yield return reserve;
             if (reserve.Succeeded)
             {

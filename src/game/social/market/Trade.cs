@@ -4,12 +4,22 @@ namespace Khutir.Game;
 /// One trade, driven by the market window through its steps (<typeparamref name="TStep"/>, in their order). Each step is noted in
 /// the data folder before its requests go out, so that a later start, or a later try in this run, goes on from there.
 /// </summary>
-internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade note)
+internal abstract class Trade<TStep>
     where TStep : struct, Enum
 {
-    protected GlobalMarketManager Market => market;
+    private readonly GlobalMarketManager _market;
 
-    protected MarketTrade Note { get; private set; } = note;
+    /// <summary>Noted before its first request, at the first step of its kind when it is new.</summary>
+    protected Trade(GlobalMarketManager market, MarketTrade note)
+    {
+        _market = market;
+        Note = note.step.Length > 0 ? note : note with { step = default(TStep).ToString() };
+        _market.Book.Put(Id, Note);
+    }
+
+    protected GlobalMarketManager Market => _market;
+
+    protected MarketTrade Note { get; private set; }
 
     protected string Id => Note.tradeId;
 
@@ -21,13 +31,6 @@ internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade not
     protected void Enter(TStep step, Func<MarketTrade, MarketTrade>? change = null) =>
         Keep((change?.Invoke(Note) ?? Note) with { step = step.ToString() });
 
-    /// <summary>Notes that a request of the trade goes out now.</summary>
-    protected T Send<T>(Func<T> request)
-    {
-        Keep(Note with { sentAt = Time.UtcNow, quietSince = null });
-        return request();
-    }
-
     /// <summary>
     /// The step could not be done in time, and is left for later; its requests are cut, so its writes can arrive only within the
     /// late-landing bound from now.
@@ -35,11 +38,12 @@ internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade not
     protected void GiveUp(bool tells)
     {
         Keep(Note with { quietSince = Time.UtcNow });
+        _market.OutlastFromNow();
         if (tells)
             GlobalMarketManager.Tell(GlobalMarketManager.NoAnswer);
     }
 
-    protected void End() => market.Book.Remove(Id);
+    protected void End() => _market.Book.Remove(Id);
 
     /// <summary>A clearing that failed, for good or for now, is left to a later try; one refused finds its work done.</summary>
     protected bool IsLeftForLater(WebRequest clearing)
@@ -54,7 +58,7 @@ internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade not
     /// <summary>Clears the seller's copy of the offer away, and forgets the trade.</summary>
     protected IEnumerator<Wait> ClearSlotAndEnd(string? message = null)
     {
-        var slot = Send(() => GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID));
+        var slot = GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID);
         yield return slot;
         if (IsLeftForLater(slot))
             yield break;
@@ -65,11 +69,15 @@ internal abstract class Trade<TStep>(GlobalMarketManager market, MarketTrade not
     }
 
     /// <summary>Waits until a write of this trade whose reply was lost can no longer arrive, and says so on the window.</summary>
-    protected Wait OutlastLateWrites() => market.WaitUntil(Time.UtcNow + FirebaseManager.LateLanding);
+    protected Wait OutlastLateWrites()
+    {
+        _market.OutlastFromNow();
+        return _market.WaitUntilQuiet();
+    }
 
     private void Keep(MarketTrade changed)
     {
-        Note = changed.step.Length > 0 ? changed : changed with { step = Step.ToString() };
-        market.Book.Put(Id, changed);
+        Note = changed;
+        _market.Book.Put(Id, changed);
     }
 }
