@@ -93,7 +93,13 @@ public sealed class LateLandingTests : AdversaryTest
         Neighbour("open");
 
         AssertBooksBalance();
+
+        // A purchase that the market showed as never made, with the offer open to buy again, is not made later unasked.
+        if (_wasOfferedAgain)
+            Assert.Equal((Terms(Wood), 500), (Terms(Stored()), Saved.Count(Ids.Gold)));
     }
+
+    private bool _wasOfferedAgain;
 
     private int Writes(string pattern) => Network.Sent(pattern).Count(sent => sent.IsWrite);
 
@@ -140,7 +146,12 @@ public sealed class LateLandingTests : AdversaryTest
                 ListWood(10);
                 Game.Settle();
                 return StandingOffers(TestGame.PlayerId) is [_];
-            case "nothing" or "the next start":
+            case "the next start":
+                // The market has decided, once it offers the offer again, or once the offer is gone.
+                ReopenMarket();
+                _wasOfferedAgain = !Game.Sees("MarketWaitText") && Game.Sees(Buy) && Game.Visible<Button>(Buy).Interactable;
+                return _wasOfferedAgain || Game.Database[Lot] == "null";
+            case "nothing":
                 return true;
             default:
                 return false;

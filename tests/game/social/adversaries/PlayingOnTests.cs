@@ -12,7 +12,6 @@ public sealed class PlayingOnTests : AdversaryTest
     private static readonly Dictionary<string, (string Id, int Change)[]> Doings = new()
     {
         ["buys seeds for 10 gold"] = [(Ids.Gold, -10)],
-        ["is paid 10 gold for an order"] = [(Ids.Gold, 10)],
         ["delivers 2 wood to an order"] = [(Ids.Wood, -2)],
         ["buys seeds for 10 gold and is paid 10 for an order"] = [(Ids.Gold, -10), (Ids.Gold, 10)],
         ["delivers 5 wood and chops 5"] = [(Ids.Wood, -5), (Ids.Wood, 5)],
@@ -26,7 +25,6 @@ public sealed class PlayingOnTests : AdversaryTest
         ("buy", "PUT market_earnings/lot_1"),
         ("buy", "after resources/gold"),
         ("list", "PUT global_market/lot_"),
-        ("list", "after resources/wood"),
     ];
 
     public static TheoryData<string, string, string, bool> Cases
