@@ -58,7 +58,7 @@ public sealed partial class ScriptedNetwork
                 if (passage.IsLost)
                     _trips.Remove(trip);
                 else
-                    (trip.IsOrphan, trip.Passage, trip.Age) = (true, passage, 0);
+                    (trip.IsOrphan, trip.Passage, trip.Age, trip.LeftAt) = (true, passage, 0, _clock.GetUtcNow());
             }
         }
     }
@@ -71,6 +71,10 @@ public sealed partial class ScriptedNetwork
     {
         lock (_lock)
         {
+            // Steps count the way, but a machine that sleeps moves the clock at a stroke: the line keeps nothing past its hold.
+            var now = _clock.GetUtcNow();
+            _trips.RemoveAll(trip => trip.IsOrphan && now - trip.LeftAt > LineHold);
+
             foreach (var trip in _trips.Where(trip => trip.Passage is null).OrderBy(trip => trip.Request.Path, StringComparer.Ordinal))
                 trip.Passage = Weather!(trip.Request);
 
@@ -142,7 +146,7 @@ public sealed partial class ScriptedNetwork
 
         if (trip is { IsReturn: false, SendCopy: { } sendCopy } && GiveUpFate?.Invoke(trip.Request) is { IsLost: false } fate)
         {
-            var left = new Trip(trip.Request) { IsOrphan = true, Passage = fate };
+            var left = new Trip(trip.Request) { IsOrphan = true, Passage = fate, LeftAt = _clock.GetUtcNow() };
             _trips.Add(left);
             _ = left.End.Task.ContinueWith(_ => Land(trip.Request, sendCopy()), TaskScheduler.Default);
         }
@@ -166,7 +170,10 @@ public sealed partial class ScriptedNetwork
         /// <summary>The reply's way back: the server has already done what was asked.</summary>
         public bool IsReturn { get; init; }
 
-        /// <summary>The game that sent it has been killed.</summary>
+        /// <summary>The game that sent it has been killed, or has given it up.</summary>
         public bool IsOrphan { get; set; }
+
+        /// <summary>When its game let go of it, by the true clock.</summary>
+        public DateTimeOffset LeftAt { get; set; }
     }
 }
