@@ -14,10 +14,12 @@ public sealed class RivalGame : IDisposable
     private static readonly Lazy<Copy> SecondCopy = new(() => new Copy());
 
     private readonly Copy _copy = SecondCopy.Value;
+    private readonly TestGame _first;
     private readonly object _game;
 
     public RivalGame(TestGame first, string playerId, int seed)
     {
+        _first = first;
         var type = _copy.Counterpart(typeof(TestGame));
         object[] arguments = [first.Server, first.Clock.GetUtcNow(), playerId, seed];
         _game = Activator.CreateInstance(type, BindingFlags.Instance | BindingFlags.NonPublic, null, arguments, null)!;
@@ -25,12 +27,16 @@ public sealed class RivalGame : IDisposable
 
     /// <summary>
     /// Runs the rival's copy of a static method, such as a test's own, with the rival's <see cref="TestGame"/>. Whatever it returns
-    /// must be of a type that both copies know.
+    /// must be of a type that both copies know. The rival's clock first catches up with the first game's, which the server keeps.
     /// </summary>
     public TResult Run<TArgument, TResult>(Func<TestGame, TArgument, TResult> entry, TArgument argument)
     {
         if (entry.Target is not null)
             throw new ArgumentException("Only a static method has a counterpart in the rival's copy.", nameof(entry));
+
+        var clock = (Microsoft.Extensions.Time.Testing.FakeTimeProvider)_game.GetType().GetProperty(nameof(TestGame.Clock))!.GetValue(_game)!;
+        if (_first.Clock.GetUtcNow() > clock.GetUtcNow())
+            clock.SetUtcNow(_first.Clock.GetUtcNow());
 
         var method = _copy.Counterpart(entry.Method);
         return (TResult)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [_game, argument], null)!;

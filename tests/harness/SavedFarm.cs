@@ -7,6 +7,8 @@ public sealed class SavedFarm(DatabaseView database, string playerId, TimeProvid
 {
     private int _nextNumber = 1000;
 
+    public string PlayerId => playerId;
+
     /// <summary>The JSON text of a document: "null" when it is absent.</summary>
     public string this[string path]
     {

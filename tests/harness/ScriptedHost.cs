@@ -9,7 +9,7 @@ public sealed class ScriptedHost(string dataFolder, TimeProvider trueClock, int 
 
     public DeviceClock DeviceClock { get; } = new(trueClock);
 
-    public ScriptedNetwork Network { get; } = new();
+    public ScriptedNetwork Network { get; } = new(trueClock);
 
     public List<string> Lines { get; } = [];
 

@@ -3,11 +3,23 @@ namespace Khutir.Harness;
 // Under a weather, requests move only between steps and in a fixed order, so that threads decide nothing and a run replays exactly.
 public sealed partial class ScriptedNetwork
 {
+    /// <summary>The reason of an answer that something on the way gave, which says nothing of the database's access rules.</summary>
+    private const string AnsweredOnTheWay = "Answered on the way";
+
     private readonly List<Trip> _trips = [];
     private int _landing;
 
     /// <summary>Is asked once about every request, on the game's thread.</summary>
     public Func<SeenRequest, Passage>? Weather { get; set; }
+
+    /// <summary>
+    /// What becomes of a request that its game gives up while it is on its way to the server: it may still arrive, after the steps
+    /// drawn, as a killed game's request does. Without it, such a request never arrives.
+    /// </summary>
+    public Func<SeenRequest, Passage>? GiveUpFate { get; set; }
+
+    /// <summary>Hears of each request that a killed game left, or its game gave up, when the server has answered it.</summary>
+    public Action<SeenRequest, System.Net.HttpStatusCode>? Landed { get; set; }
 
     /// <summary>Whether requests that a killed game left on the wire are still on their way to the server.</summary>
     public bool HasOrphans => Locked(() => _landing > 0 || _trips.Exists(trip => trip.IsOrphan));
@@ -42,10 +54,11 @@ public sealed partial class ScriptedNetwork
             foreach (var trip in _trips.Where(trip => !trip.IsOrphan).OrderBy(trip => trip.Request.Path, StringComparer.Ordinal).ToList())
             {
                 var passage = trip.IsReturn || trip.Passage is { IsLost: true } ? new Passage(IsLost: true) : fate(trip.Request);
+                _pending.Remove(trip.Request);
                 if (passage.IsLost)
                     _trips.Remove(trip);
                 else
-                    (trip.IsOrphan, trip.Passage, trip.Age) = (true, passage, 0);
+                    (trip.IsOrphan, trip.Passage, trip.Age, trip.LeftAt) = (true, passage, 0, _clock.GetUtcNow());
             }
         }
     }
@@ -58,6 +71,10 @@ public sealed partial class ScriptedNetwork
     {
         lock (_lock)
         {
+            // Steps count the way, but a machine that sleeps moves the clock at a stroke: the line keeps nothing past its hold.
+            var now = _clock.GetUtcNow();
+            _trips.RemoveAll(trip => trip.IsOrphan && now - trip.LeftAt > LineHold);
+
             foreach (var trip in _trips.Where(trip => trip.Passage is null).OrderBy(trip => trip.Request.Path, StringComparer.Ordinal))
                 trip.Passage = Weather!(trip.Request);
 
@@ -73,14 +90,19 @@ public sealed partial class ScriptedNetwork
     }
 
     private async Task<HttpResponseMessage> Travel(
-        SeenRequest request, Func<ReplyLoss, CancellationToken, Task<HttpResponseMessage>> send, CancellationToken giveUp)
+        SeenRequest request,
+        Func<ReplyLoss, CancellationToken, Task<HttpResponseMessage>> send,
+        Func<Task<HttpResponseMessage>> sendCopy,
+        CancellationToken giveUp)
     {
-        var trip = new Trip(request);
+        var trip = new Trip(request) { SendCopy = sendCopy };
         var passage = await Make(trip, giveUp);
         if (passage.IsLost)
             throw new HttpRequestException("The request was lost on its way.");
         if (trip.IsOrphan)
-            return await Land(send(ReplyLoss.None, CancellationToken.None));
+            return await Land(request, send(ReplyLoss.None, CancellationToken.None));
+        if (passage.Answer is { } status)
+            return new HttpResponseMessage(status) { ReasonPhrase = AnsweredOnTheWay, Content = new StringContent("""{"error":"on the way"}""") };
 
         // Read in full, so that a reply on its way back does not keep one of the few connections.
         var reply = await send(passage.Reply, giveUp);
@@ -91,11 +113,12 @@ public sealed partial class ScriptedNetwork
     }
 
     /// <summary>A killed game's request reaches the server, and then nothing more comes of it.</summary>
-    private async Task<HttpResponseMessage> Land(Task<HttpResponseMessage> sending)
+    private async Task<HttpResponseMessage> Land(SeenRequest request, Task<HttpResponseMessage> sending)
     {
         try
         {
             using var reply = await sending;
+            Landed?.Invoke(request, reply.StatusCode);
         }
         finally
         {
@@ -110,9 +133,25 @@ public sealed partial class ScriptedNetwork
     {
         lock (_lock)
             _trips.Add(trip);
-        using (giveUp.Register(() => Locked(() => !trip.IsOrphan && _trips.Remove(trip) && trip.End.TrySetCanceled(giveUp))))
+        using (giveUp.Register(() => Locked(() => GiveUp(trip, giveUp))))
             await trip.End.Task;
         return trip.Passage!.Value;
+    }
+
+    /// <summary>The game stops waiting for the trip. A request on its way out may still arrive, on a trip of its own.</summary>
+    private bool GiveUp(Trip trip, CancellationToken giveUp)
+    {
+        if (trip.IsOrphan || !_trips.Remove(trip))
+            return false;
+
+        if (trip is { IsReturn: false, SendCopy: { } sendCopy } && GiveUpFate?.Invoke(trip.Request) is { IsLost: false } fate)
+        {
+            var left = new Trip(trip.Request) { IsOrphan = true, Passage = fate, LeftAt = _clock.GetUtcNow() };
+            _trips.Add(left);
+            _ = left.End.Task.ContinueWith(_ => Land(trip.Request, sendCopy()), TaskScheduler.Default);
+        }
+
+        return trip.End.TrySetCanceled(giveUp);
     }
 
     private sealed class Trip(SeenRequest request)
@@ -123,12 +162,18 @@ public sealed partial class ScriptedNetwork
 
         public Passage? Passage { get; set; }
 
+        /// <summary>Sends a copy of the request, which outlives the game's own.</summary>
+        public Func<Task<HttpResponseMessage>>? SendCopy { get; init; }
+
         public int Age { get; set; }
 
         /// <summary>The reply's way back: the server has already done what was asked.</summary>
         public bool IsReturn { get; init; }
 
-        /// <summary>The game that sent it has been killed.</summary>
+        /// <summary>The game that sent it has been killed, or has given it up.</summary>
         public bool IsOrphan { get; set; }
+
+        /// <summary>When its game let go of it, by the true clock.</summary>
+        public DateTimeOffset LeftAt { get; set; }
     }
 }

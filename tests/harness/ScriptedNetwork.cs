@@ -10,9 +10,13 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     private readonly List<Rule> _rules = [];
     private readonly List<(Rule Rule, TaskCompletionSource Release)> _held = [];
     private readonly List<SeenRequest> _denied = [];
+    private readonly HashSet<SeenRequest> _pending = new(ReferenceEqualityComparer.Instance);
 
-    public ScriptedNetwork()
+    private readonly TimeProvider _clock;
+
+    public ScriptedNetwork(TimeProvider clock)
     {
+        _clock = clock;
         InnerHandler = new SocketsHttpHandler
         {
             UseProxy = false,
@@ -36,7 +40,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         {
             lock (_lock)
             {
-                var count = _held.Count;
+                var count = _held.Count + AwaitedDetainees;
                 foreach (var trip in _trips)
                     count += trip.IsOrphan ? 0 : 1;
                 return count;
@@ -47,10 +51,18 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
     /// <summary>The requests that match a pattern; see <see cref="SeenRequest.Matches"/>.</summary>
     public List<SeenRequest> Sent(string pattern) => [.. Requests.Where(request => request.Matches(pattern))];
 
+    /// <summary>
+    /// How many of the requests that match a pattern the game still waits for: not yet answered, failed or given up. Those that a
+    /// killed game left on the wire are no game's any more.
+    /// </summary>
+    public int Pending(string pattern) => Locked(() => _pending.Count(request => request.Matches(pattern)));
+
     public void ForgetRequests()
     {
         lock (_lock)
+        {
             _requests.Clear();
+        }
     }
 
     /// <summary>The writes that the game sends while the action runs.</summary>
@@ -88,6 +100,21 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         var body = request.Content is null ? null : await request.Content.ReadAsStringAsync(cancellationToken);
         var path = request.RequestUri!.AbsolutePath.Trim('/').Replace(".json", "", StringComparison.Ordinal);
         var seen = new SeenRequest(request.Method.Method, path, body);
+        lock (_lock)
+            _pending.Add(seen);
+        try
+        {
+            return await Pass(request, seen, body, cancellationToken);
+        }
+        finally
+        {
+            lock (_lock)
+                _pending.Remove(seen);
+        }
+    }
+
+    private async Task<HttpResponseMessage> Pass(HttpRequestMessage request, SeenRequest seen, string? body, CancellationToken cancellationToken)
+    {
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Rule? rule;
         lock (_lock)
@@ -95,7 +122,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
             _requests.Add(seen);
             rule = _rules.Find(candidate => candidate.Matches(seen));
             if (IsDown || rule is { Fault: Fault.Fails })
-                throw new HttpRequestException("The test has cut the wire.");
+                throw new HttpRequestException(HttpRequestError.ConnectionError, "The test has cut the wire.");
 
             if (rule is { Fault: Fault.Answers })
                 return new HttpResponseMessage(rule.Status) { Content = rule.Body?.Invoke() ?? new StringContent("""{"error":"Permission denied"}""") };
@@ -106,13 +133,19 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
                 release.SetResult();
         }
 
+        if (rule is { Detention: { } detention })
+            return await Detained(request, seen, detention, cancellationToken);
+
         using (cancellationToken.Register(() => Release(held => held.Release == release)))
             await release.Task;
         cancellationToken.ThrowIfCancellationRequested();
-        var reply = await (Weather is null ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken) : Travel(seen, Send, cancellationToken));
-        if (reply.StatusCode == HttpStatusCode.Unauthorized)
+        var copy = RequestCopy.Of(request, body);
+        var reply = await (Weather is null
+            ? Send(rule?.Loss ?? ReplyLoss.None, cancellationToken)
+            : Travel(seen, Send, () => base.SendAsync(copy.Make(), CancellationToken.None), cancellationToken));
+        lock (_lock)
         {
-            lock (_lock)
+            if (reply is { StatusCode: HttpStatusCode.Unauthorized, ReasonPhrase: not AnsweredOnTheWay })
                 _denied.Add(seen);
         }
 
@@ -172,6 +205,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         Holds,
         LosesReply,
         Answers,
+        Detains,
     }
 
     private sealed record Rule(ScriptedNetwork Network, Func<SeenRequest, bool> Matches, Fault Fault, ReplyLoss Loss = ReplyLoss.None)
@@ -180,6 +214,8 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         public HttpStatusCode Status { get; init; }
 
         public Func<HttpContent>? Body { get; init; }
+
+        public Detention? Detention { get; init; }
 
         public void Dispose() => Network.Lift(this);
     }

@@ -56,10 +56,12 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     /// Several requests to one address that count as a single write, such as a read and a write that depends on it.
     /// The steps run off the main thread and must not touch the game.
     /// </summary>
-    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps)
+    /// <param name="deadline">How long each request of the exchange may wait for its reply before it is given up and its connection
+    /// cut, so that nothing more of it goes out; by default as long as the transport waits.</param>
+    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan? deadline = null)
     {
         QueuedRequest? queued = null;
-        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, null, queued)));
+        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, deadline, queued)));
         return Issue(queued);
     }
 
@@ -72,6 +74,16 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         lock (_lock)
             _chains++;
         return new Link(this);
+    }
+
+    /// <summary>Whether the game is quitting.</summary>
+    public bool IsHurried
+    {
+        get
+        {
+            lock (_lock)
+                return _isHurried;
+        }
     }
 
     /// <summary>The game is quitting: exchanges that wait to try again do so at once, and from now on hardly pause.</summary>
@@ -98,7 +110,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     }
 
     private WebChannel Open(string url, TimeSpan? timeout, QueuedRequest? queued = null) =>
-        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span));
+        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
         Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));

@@ -11,9 +11,18 @@ public sealed partial class WebChannel
     private readonly TimeSpan _timeout;
     private readonly TimeProvider _clock;
     private readonly Func<TimeSpan, Task> _pause;
+    private readonly long _opened;
+    private readonly Func<bool> _isHurried;
 
-    internal WebChannel(HttpClient client, string url, TimeSpan timeout, TimeProvider clock, Func<TimeSpan, Task> pause) =>
-        (_client, _url, _timeout, _clock, _pause) = (client, url, timeout, clock, pause);
+    internal WebChannel(
+        HttpClient client, string url, TimeSpan timeout, TimeProvider clock, Func<TimeSpan, Task> pause, long opened, Func<bool> isHurried) =>
+        (_client, _url, _timeout, _clock, _pause, _opened, _isHurried) = (client, url, timeout, clock, pause, opened, isHurried);
+
+    /// <summary>The game is quitting: an exchange that would try again had better leave that to the next start.</summary>
+    public bool IsHurried => _isHurried();
+
+    /// <summary>How long the exchange has run, by the device's clock, so that one which keeps failing can stop in time.</summary>
+    public TimeSpan Elapsed => _clock.GetElapsedTime(_opened);
 
     /// <summary>Waits before trying again, by the device's clock. Meanwhile the exchange is not on its way; quitting cuts it short.</summary>
     public Task PauseAsync(TimeSpan span) => _pause(span);
@@ -37,6 +46,10 @@ public sealed partial class WebChannel
         catch (OperationCanceledException)
         {
             return new WebReply(0, "", "Request timeout");
+        }
+        catch (HttpRequestException error) when (error.HttpRequestError is HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError)
+        {
+            return new WebReply(0, "", error.Message) { IsUnsent = true };
         }
         catch (Exception error) when (error is HttpRequestException or IOException or UriFormatException or InvalidOperationException)
         {

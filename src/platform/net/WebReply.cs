@@ -13,4 +13,10 @@ public sealed record WebReply(int Status, string Text, string Error = "", string
 
     /// <summary>A write's own reply never came, and this is what reading its document back found.</summary>
     public bool IsReadBack { get; init; }
+
+    /// <summary>No connection could be made, so the request never left the device and the server never saw it.</summary>
+    public bool IsUnsent { get; init; }
+
+    /// <summary>Some request of the exchange went without its reply, so a write of it may still reach the server later.</summary>
+    public bool HasLostReply { get; init; }
 }

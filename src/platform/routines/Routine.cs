@@ -10,7 +10,13 @@ public sealed class Routine : Wait
 
     public override bool IsOver => _steps is null;
 
-    public void Stop() => _steps = null;
+    /// <summary>Ends the routine where it stands, running its pending <c>finally</c> blocks, so that what it holds is let go.</summary>
+    public void Stop()
+    {
+        var steps = _steps;
+        _steps = null;
+        steps?.Dispose();
+    }
 
     internal void Advance(bool isFirst)
     {

@@ -1,8 +1,10 @@
 using Khutir.Harness;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Khutir.Game.Tests;
 
-public sealed class RandomTradeTests
+public sealed class RandomTradeTests(ITestOutputHelper output, RandomTradeTests.Tally tally) : IClassFixture<RandomTradeTests.Tally>
 {
     private const int Sittings = 12;
     private const int MovesInASitting = 40;
@@ -16,7 +18,7 @@ public sealed class RandomTradeTests
 
     public static TheoryData<int> Seeds => RandomPlayer.Seeds(usualCount: 3);
 
-    public static TheoryData<int> SeedsOfTwoGames => RandomPlayer.Seeds(usualCount: 20);
+    public static TheoryData<int> SeedsOfTwoGames => RandomPlayer.Seeds(usualCount: 40);
 
     /// <summary>
     /// Two players take turns on one database, and each quits at a random moment. Trades only move gold and goods from one place to
@@ -30,7 +32,7 @@ public sealed class RandomTradeTests
         var (player, dice) = (new RandomPlayer(game, seed), new Random(seed));
         foreach (var id in Players)
             game.FarmOf(id).Player(gold: 5000).Has(Ids.Wood, 50).Has(Ids.Egg, 20).AddBuilding("warehouse", 4, 4);
-        var start = Holdings(game);
+        var start = TradeBooks.Of(game, Players, withSold: true);
         game.Network.Weather = request => Passage(request, dice);
 
         await player.Follow(() =>
@@ -44,17 +46,19 @@ public sealed class RandomTradeTests
                     player.Trade();
 
                 game.Close(LongestQuitSeconds);
-                Assert.Equal(start, Holdings(game));
+                Assert.Equal(start, TradeBooks.Of(game, Players, withSold: true));
             }
         });
     }
 
     /// <summary>
-    /// Two players trade in two games at once, on lines that lose requests and replies and go down for a while, and each game is
-    /// killed now and then with a request of a trade on the wire, which arrives later or never, and is started again. Once both
-    /// have ended their trades on a good line and started again, what they hold, what is on the market and what waits in the
-    /// chests adds up to what it did, no offer stays marked sold, and no copy of an offer outlives it. Every third pair is never
-    /// killed, so that kills do not cut short what a rival does between a lost reply and its read-back.
+    /// Two players trade in two games at once, on lines that lose requests and replies, refuse some for good, pass on some that were
+    /// given up, and go down or fail for a while; each game is killed now and then with a request of a trade on the wire, which
+    /// arrives up to a minute later or never, and is started again, or stays away until the other has done its trading. Strangers
+    /// write notes among their documents, and the players spend and earn meanwhile. Once both have ended their trades on a good line
+    /// and started again, what they hold, what is on the market and what waits in the chests adds up to what it did and what they
+    /// spent and earned, no offer stays marked sold, and no copy of an offer outlives it. Every third pair is never killed, so that
+    /// kills do not cut short what a rival does between a lost reply and its read-back.
     /// </summary>
     [Theory]
     [MemberData(nameof(SeedsOfTwoGames))]
@@ -63,12 +67,12 @@ public sealed class RandomTradeTests
         using var game = new TestGame(seed);
         foreach (var id in Players)
             game.FarmOf(id).Player(gold: 5000).Has(Ids.Wood, 50).Has(Ids.Egg, 20).AddBuilding("warehouse", 4, 4);
-        var start = Holdings(game);
+        var start = TradeBooks.Of(game, Players);
 
         using var rival = new RivalGame(game, Players[1], seed + RivalSeedOffset);
-        var isKilled = seed % 3 > 0;
-        (Func<bool> Turn, Action Finish, Action Stop, Func<string> Story)[] seats =
-            [Trader.Seat(game, (seed, isKilled)), rival.Run(Trader.Seat, (seed + RivalSeedOffset, isKilled))];
+        var (isKilled, board) = (seed % 3 > 0, new int[Board.Size]);
+        (Func<bool> Turn, Action Finish, Action Stop, Func<string> Story, Func<string[]> Reached, Func<int[]> Done)[] seats =
+            [Trader.Seat(game, (seed, isKilled, board, 0)), rival.Run(Trader.Seat, (seed + RivalSeedOffset, isKilled, board, 1))];
         var dice = new Random(seed);
         try
         {
@@ -81,8 +85,16 @@ public sealed class RandomTradeTests
             Array.ForEach(seats, seat => seat.Stop());
         }
 
+        var reached = seats.SelectMany(seat => seat.Reached()).Distinct().ToList();
+        tally.Add(seed, reached);
+        output.WriteLine($"Seed {seed} reached: {string.Join("; ", reached)}");
+
+        var (gold, wood) = (seats.Sum(seat => seat.Done()[0]), seats.Sum(seat => seat.Done()[1]));
+        List<string> faults = [.. TradeBooks.Loose(game, Players)];
+        if (TradeBooks.Of(game, Players) is var now && now != start with { Gold = start.Gold + gold, Wood = start.Wood + wood })
+            faults.Add($"Gold, wood and eggs were {start}, spent and earned {gold} gold and {wood} wood, and are {now}.");
         var stories = seats.Select((seat, i) => $"{Players[i]}:\n  {seat.Story()}");
-        Assert.True(AreSettled(game, start, out var faults), string.Join('\n', [$"Seed {seed}:", .. faults, .. stories]));
+        Assert.True(faults.Count == 0, string.Join('\n', [$"Seed {seed}:", .. faults, .. stories]));
 
         // Each round, both take a step, in an order that is drawn.
         void PlayWhileBusy()
@@ -129,42 +141,32 @@ public sealed class RandomTradeTests
     /// <summary>In steps: mostly a few, and now and then up to two seconds.</summary>
     internal static int Delay(Random dice) => dice.Next(10) == 0 ? dice.Next(120) : dice.Next(3);
 
-    private static bool AreSettled(TestGame game, (int Gold, int Wood, int Eggs) start, out List<string> faults)
+    /// <summary>How many seeds reached each dangerous order, told once all seeds of the run have been played.</summary>
+    public sealed class Tally(IMessageSink sink) : IDisposable
     {
-        faults = [];
-        var offers = Offers(game);
-        if (Holdings(game, offers.Where(offer => !offer.isSold)) is var now && now != start)
-            faults.Add($"Gold, wood and eggs were {start}, and are {now}, counting only the offers that are not sold.");
+        private readonly Dictionary<string, SortedSet<int>> _seeds = [];
 
-        faults.AddRange(offers.Where(offer => offer.isSold).Select(offer => $"{offer.lotID} of {offer.sellerId}, "
-            + $"{offer.amount} {offer.resourceID} for {offer.totalGoldPrice}, stays sold to '{offer.buyerId}'."));
-        foreach (var id in Players)
+        public void Add(int seed, IEnumerable<string> orders)
         {
-            var copies = game.FarmOf(id).Keys("market_slots");
-            faults.AddRange(copies.Where(lot => !offers.Exists(offer => offer.lotID == lot && offer.sellerId == id))
-                .Select(lot => $"{id} keeps a copy of {lot}, which is gone."));
+            lock (_seeds)
+            {
+                foreach (var order in orders)
+                    (_seeds.TryGetValue(order, out var seeds) ? seeds : _seeds[order] = []).Add(seed);
+            }
         }
 
-        return faults.Count == 0;
-    }
-
-    /// <summary>The gold and the goods of both players, on the market and in the chests, as the database holds them.</summary>
-    private static (int Gold, int Wood, int Eggs) Holdings(TestGame game) => Holdings(game, Offers(game));
-
-    private static (int Gold, int Wood, int Eggs) Holdings(TestGame game, IEnumerable<MarketOffer> offers)
-    {
-        var (gold, wood, eggs) = (0, offers.Where(offer => offer.resourceID == Ids.Wood).Sum(offer => offer.amount), 0);
-        eggs += offers.Where(offer => offer.resourceID == Ids.Egg).Sum(offer => offer.amount);
-        foreach (var farm in Players.Select(game.FarmOf))
+        public void Dispose()
         {
-            gold += farm.Count(Ids.Gold) + (farm.Node("market_earnings")?.AsObject().Sum(entry => (int)entry.Value!["goldToClaim"]!) ?? 0);
-            wood += farm.Count(Ids.Wood);
-            eggs += farm.Count(Ids.Egg);
+            lock (_seeds)
+            {
+                if (_seeds.Count == 0)
+                    return;
+
+                var lines = Orders.All.Select(order => $"  {_seeds.GetValueOrDefault(order)?.Count ?? 0,4} seeds: {order}");
+                var told = string.Join('\n', ["Two players trading at random reached:", .. lines]);
+                sink.OnMessage(new DiagnosticMessage(told));
+                Console.WriteLine(told);
+            }
         }
-
-        return (gold, wood, eggs);
     }
-
-    private static List<MarketOffer> Offers(TestGame game) =>
-        [.. game.Database.Node(MarketOffer.Node)?.AsObject().Select(offer => MarketOffer.Read(offer.Key, $"{offer.Value}")) ?? []];
 }

@@ -99,7 +99,7 @@ public sealed class LostReplyTests : MarketTest
         }
 
         Game.Start();
-        Game.Settle();
+        SettleTrades();
         Assert.Single(Network.Sent(write));
         AssertEnded(trade, tells: false);
         Assert.Equal("null", Saved[MarketTrade.Node]);
@@ -123,18 +123,18 @@ public sealed class LostReplyTests : MarketTest
 
         Assert.True(Stored().IsSoldTo(TestGame.PlayerId));
         Game.Start();
-        Game.Settle();
+        SettleTrades();
         AssertEnded("buy", tells: false);
     }
 
     /// <summary>
-    /// The offer is on its way when the game is killed, and may arrive before or after the next start has looked for it: the listing
-    /// stands once either way.
+    /// The offer is on its way when the game is killed, and arrives before the next start has waited it out, or never: the listing
+    /// stands once, or not at all, and the goods are where the offer is not.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_listing_killed_before_its_offer_arrived_stands_once_after_the_next_start(bool arrivesLate)
+    public void A_listing_killed_before_its_offer_arrived_stands_once_or_not_at_all(bool arrivesLate)
     {
         const string Offer = "PUT global_market/lot_";
         List();
@@ -147,17 +147,28 @@ public sealed class LostReplyTests : MarketTest
 
         var offer = Network.Sent(Offer)[0];
         Game.Start();
-        Game.Settle();
         if (arrivesLate)
             Game.Database[offer.Path] = offer.Body!;
+        SettleTrades();
 
-        var lotId = Assert.Single(StoredLots);
-        Assert.Equal((3, Game.Database[$"global_market/{lotId}"]), (Stored(lotId).amount, Saved[$"market_slots/{lotId}"]));
-        AssertHas(Ids.Wood, 7);
+        if (arrivesLate)
+        {
+            var lotId = Assert.Single(StoredLots);
+            Assert.Equal((3, Game.Database[$"global_market/{lotId}"]), (Stored(lotId).amount, Saved[$"market_slots/{lotId}"]));
+        }
+        else
+        {
+            Assert.Equal(([], "null"), (StoredLots, Saved["market_slots"]));
+        }
+
+        AssertHas(Ids.Wood, arrivesLate ? 7 : 10);
         Assert.Equal("null", Saved[MarketTrade.Node]);
     }
 
-    /// <summary>A write or a read that the server will never allow ends the trade, which the next start takes up again.</summary>
+    /// <summary>
+    /// A payment that the server will never allow takes the mark back at once; a clearing that it will never allow ends the trade,
+    /// which the next start takes up again.
+    /// </summary>
     [Theory]
     [InlineData("PUT market_earnings/lot_1", System.Net.HttpStatusCode.Unauthorized)]
     [InlineData("DELETE market_slots/lot_1", System.Net.HttpStatusCode.BadRequest)]
@@ -173,8 +184,15 @@ public sealed class LostReplyTests : MarketTest
         }
 
         Game.Restart();
-        Game.Settle();
-        AssertEnded("buy", tells: false);
+        SettleTrades();
+        if (status == System.Net.HttpStatusCode.BadRequest)
+        {
+            AssertEnded("buy", tells: false);
+            return;
+        }
+
+        Assert.Equal((Wood, "null"), (Stored(), Chest(Neighbor)));
+        AssertHas(Ids.Gold, 500);
     }
 
     /// <summary>
@@ -205,7 +223,7 @@ public sealed class LostReplyTests : MarketTest
             }
         }
 
-        Game.Settle();
+        SettleTrades();
         Assert.Single(Network.Sent(Offer));
         Assert.Equal(isClearedAway ? 0 : 1, StoredLots.Length);
         AssertHas(Ids.Wood, 7);

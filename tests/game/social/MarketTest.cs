@@ -30,7 +30,16 @@ public abstract class MarketTest : GameTest
 
     protected void Put(MarketOffer offer) => Game.Database[$"global_market/{offer.lotID}"] = offer.ToJson().Text;
 
-    protected MarketOffer Stored(string lotId = "lot_1") => MarketOffer.Read(lotId, Game.Database[$"global_market/{lotId}"]);
+    /// <summary>An offer as stored, without the trade that last wrote it and the time of its mark.</summary>
+    protected MarketOffer Stored(string lotId = "lot_1") =>
+        MarketOffer.Read(lotId, Game.Database[$"global_market/{lotId}"]) with { tradeId = "", soldAt = "" };
+
+    /// <summary>Plays on while a trade runs, such as one that a start waits to take up until nothing of it can still arrive.</summary>
+    protected void SettleTrades()
+    {
+        Game.PlayUntil(() => GlobalMarketManager.Instance is { isTransactionActive: false }, limitSeconds: 600);
+        Game.Settle();
+    }
 
     protected void OpenMarket()
     {

@@ -18,12 +18,13 @@ public sealed class HeldTransport : HttpMessageHandler
 
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
-        var call = new Held(request, new TaskCompletionSource<HttpResponseMessage>());
+        var call = new Held(request, new TaskCompletionSource<HttpResponseMessage>(), cancellationToken);
         _calls.Writer.TryWrite(call);
         return call.Response.Task.WaitAsync(cancellationToken);
     }
 
-    public sealed record Held(HttpRequestMessage Request, TaskCompletionSource<HttpResponseMessage> Response)
+    /// <param name="Cut">Cancelled when the client gives the request up.</param>
+    public sealed record Held(HttpRequestMessage Request, TaskCompletionSource<HttpResponseMessage> Response, CancellationToken Cut)
     {
         public string Line => $"{Request.Method} {Request.RequestUri!.AbsolutePath}";
 

@@ -98,6 +98,44 @@ public sealed class RequestTests : EngineTest
         Assert.False(exchange.Succeeded);
     }
 
+    /// <summary>
+    /// Each request of an exchange with a deadline is given up when it passes, and its connection is cut, so that nothing more of it
+    /// goes out; the exchange hears that no answer came, and the next request of it is a new one.
+    /// </summary>
+    [Fact]
+    public async Task An_exchange_gives_up_each_request_at_its_deadline_and_cuts_it()
+    {
+        var heard = new List<WebReply>();
+        var exchange = Web.Exchange($"{Root}/gold.json", async channel =>
+        {
+            heard.Add(await channel.SendAsync(HttpMethod.Put, "1"));
+            return await channel.SendAsync(HttpMethod.Put, "2");
+        }, deadline: TimeSpan.FromSeconds(15));
+
+        var first = (await Host.Server.Receive(1))[0];
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(15));
+        var second = (await Host.Server.Receive(1))[0];
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => first.Response.Task.WaitAsync(first.Cut));
+        second.Answer("2");
+
+        Assert.Equal((200, "2"), (ReplyTo(exchange).Status, ReplyTo(exchange).Text));
+        Assert.Equal(new WebReply(0, "", "Request timeout"), Assert.Single(heard));
+    }
+
+    /// <summary>A request that could not even connect never reached the server, which the writer may rely on.</summary>
+    [Theory]
+    [InlineData(HttpRequestError.ConnectionError, true)]
+    [InlineData(HttpRequestError.NameResolutionError, true)]
+    [InlineData(HttpRequestError.ResponseEnded, false)]
+    [InlineData(HttpRequestError.Unknown, false)]
+    public async Task Only_a_request_that_could_not_connect_counts_as_unsent(HttpRequestError error, bool isUnsent)
+    {
+        var request = Web.Put($"{Root}/gold.json", "1");
+        (await Host.Server.Receive(1))[0].Response.SetException(new HttpRequestException(error, "no line"));
+
+        Assert.Equal((0, isUnsent), (ReplyTo(request).Status, ReplyTo(request).IsUnsent));
+    }
+
     [Fact]
     public async Task A_parsed_read_reads_its_body_off_the_main_thread_and_hands_the_result_over_in_a_step()
     {

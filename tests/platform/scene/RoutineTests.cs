@@ -31,6 +31,34 @@ public sealed class RoutineTests : EngineTest
         }
     }
 
+    /// <summary>A routine stopped from outside lets go of what it holds, such as a chain of writes that would keep the game from quitting.</summary>
+    [Fact]
+    public void Stopping_a_routine_runs_its_pending_finally_blocks()
+    {
+        var routine = _owner.Run(Holding());
+        Assert.True(Web.HasUnfinishedWrites);
+
+        routine.Stop();
+        Assert.Equal(["holds", "lets go"], _heard);
+        Assert.False(Web.HasUnfinishedWrites);
+
+        IEnumerator<Wait> Holding()
+        {
+            using (Web.Chain())
+            {
+                try
+                {
+                    _heard.Add("holds");
+                    yield return Wait.Until(() => false);
+                }
+                finally
+                {
+                    _heard.Add("lets go");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_delay_counts_game_time_to_the_step()
     {

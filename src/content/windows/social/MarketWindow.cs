@@ -15,13 +15,16 @@ internal static class MarketWindow
     {
         var cards = Ui.Cards(columns: 2);
         var claim = Ui.Button("ClaimEarningsButton", "", icon: Ids.Gold).Sized(ClaimWidth, Theme.TallButton);
+        var wait = Ui.Strong("MarketWaitText", size: Theme.SmallText).Tinted(Theme.Honey).Lines(1);
         var window = new Window("MarketWindow", "Ринок", Theme.FullWindow, Theme.TallWindow).With(
+            wait,
             Ui.List(cards, "market", "Поки що ніхто нічого не продає"),
             Ui.Row(Ui.Advice("backpack", Advice).Growing(), claim));
 
         var market = new GlobalMarketManager
         {
             marketWindowPanel = window,
+            marketWaitText = wait,
             marketCardsContainer = cards,
             marketCardPrefab = Card,
             claimEarningsButton = claim,

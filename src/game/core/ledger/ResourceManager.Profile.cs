@@ -124,6 +124,7 @@ public sealed partial class ResourceManager
 
     private void CompleteLoad()
     {
+        TakeNotedCounts();
         CapWaterToCurrentLimitCustom();
         isProfileLoadCompleted = true;
         UpdateUI();

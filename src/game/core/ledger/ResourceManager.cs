@@ -37,18 +37,27 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         return true;
     }
 
-    /// <summary>The usual gain: added here, and added to whatever count the server holds.</summary>
+    /// <summary>
+    /// The usual gain: added here, and added to whatever count the server holds; but stored whole while the data folder notes the
+    /// count's last value (see <see cref="Settle"/>).
+    /// </summary>
     public void Gain(string resourceName, int amount)
     {
+        if (IsNoted(Ids.Normalize(resourceName)))
+        {
+            ChangeAndStoreExactly(resourceName, amount);
+            return;
+        }
+
         Store.AddResourceToServer(Ids.Normalize(resourceName), amount);
         AddResourceLocally(resourceName, amount);
     }
 
-    /// <summary>Changes a balance here, and has the server hold exactly the result.</summary>
+    /// <summary>Changes a balance here, and has the server hold exactly the result, without what trades under way hold apart.</summary>
     public void ChangeAndStoreExactly(string resourceName, int amount)
     {
         AddResourceLocally(resourceName, amount);
-        Store.SaveExactResourceCountToServerCustom(Ids.Normalize(resourceName), GetResourceBalanceCustom(resourceName));
+        StoreCount(Ids.Normalize(resourceName));
     }
 
     public void AddResourceLocally(string resourceName, int amount)

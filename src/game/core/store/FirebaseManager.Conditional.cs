@@ -8,6 +8,24 @@ public sealed partial class FirebaseManager
     private const int KeyLimit = 999999;
     private const string AbsentTag = "null_etag";
 
+    /// <summary>
+    /// How long each request of a write between players waits for its reply. Then it is given up and its connection cut, so that
+    /// a write whose reply was lost can reach the server only within a bounded time after.
+    /// </summary>
+    public static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// The line that the trades are built for: a request given up, or left on its way when its game died, may still reach the server
+    /// this long after (a proxy or a busy front end may hold it), and never later.
+    /// </summary>
+    public static readonly TimeSpan LateLanding = TimeSpan.FromSeconds(70);
+
+    /// <summary>
+    /// Whether a write's fate is not known: it failed after a request of it went without its reply, so it may still arrive. Any
+    /// other failure wrote nothing.
+    /// </summary>
+    public static bool IsUndecided(WebRequest write) => !write.Succeeded && write.Reply.HasLostReply && !WasRefused(write);
+
     /// <summary>Whether a conditional write was turned down for what the document held, and not lost on the way.</summary>
     public static bool WasRefused(WebRequest write) => write.Reply.Status == Revision.Refused;
 
@@ -20,13 +38,14 @@ public sealed partial class FirebaseManager
     /// <param name="showsWrite">Tells from a document read back whether the write took effect, where others may have changed it since.</param>
     public WebRequest Revise(string url, Func<string, Json?> change, bool insists = false, Func<string, bool>? showsWrite = null) =>
         Web.Exchange(url, async channel =>
-            await new Revision(channel, change, insists, showsWrite).RunAsync(await Revision.ReadAsync(channel)));
+            await new Revision(channel, change, insists, showsWrite).RunAsync(await Revision.ReadAsync(channel)),
+            RequestDeadline);
 
     /// <summary>
-    /// Reads a document however long the line is down. It counts as a write, so the game does not quit or leave in the middle of the
-    /// steps that wait for it. It fails only when the server will never let it be read.
+    /// Reads a document while the line is down, up to the exchanges' limit (then with status 0). It counts as a write, so the game
+    /// does not quit or leave in the middle of the steps that wait for it.
     /// </summary>
-    public WebRequest ReadSurely(string url) => Web.Exchange(url, Revision.ReadSurelyAsync);
+    public WebRequest ReadSurely(string url) => Web.Exchange(url, Revision.ReadSurelyAsync, RequestDeadline);
 
     /// <summary>Stores a record in a shared node, under the prefix and six digits that no other record there has.</summary>
     /// <param name="recordFor">Makes the record for a key.</param>
@@ -34,6 +53,7 @@ public sealed partial class FirebaseManager
     /// <param name="isFree">Whether the writer may use a key at all, besides its being free in the node.</param>
     /// <param name="beforeWriting">Runs before a key is tried, such as to note it where a crash will not lose it.</param>
     /// <param name="showsRecord">Tells from what a lost write's key holds whether the record is there, where others may change it.</param>
+    /// <param name="hearReply">Hears the reply of the last write, such as to tell a refusal from one that went unanswered.</param>
     public IEnumerator<Wait> StoreUnderNewKey(
         string node,
         string prefix,
@@ -41,7 +61,8 @@ public sealed partial class FirebaseManager
         Action<string?> onStored,
         Func<string, bool>? isFree = null,
         Func<string, IEnumerator<Wait>>? beforeWriting = null,
-        Func<string, bool>? showsRecord = null)
+        Func<string, bool>? showsRecord = null,
+        Action<WebReply>? hearReply = null)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -54,11 +75,13 @@ public sealed partial class FirebaseManager
             var record = recordFor(key);
             var absent = new WebReply(200, Json.Null.Text, ETag: AbsentTag);
             var write = Web.Exchange(SharedUrl($"{node}/{key}"), channel =>
-                new Revision(channel, stored => Reading.IsAbsent(stored) ? record : (Json?)null, insists: false, showsRecord).RunAsync(absent));
+                new Revision(channel, stored => Reading.IsAbsent(stored) ? record : (Json?)null, insists: false, showsRecord).RunAsync(absent),
+                RequestDeadline);
             yield return write;
             if (WasRefused(write) && attempt < MostKeys)
                 continue;
 
+            hearReply?.Invoke(write.Reply);
             onStored(write.Succeeded ? key : null);
             yield break;
         }

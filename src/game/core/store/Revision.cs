@@ -21,7 +21,14 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
     private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(30);
 
+    /// <summary>How long an exchange goes on trying before it gives up, with a reply whose status is 0: it does not know.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
     private TimeSpan _pause = FirstPause;
+    private bool _hasLostReply;
+
+    /// <summary>Past its limit, or the game is quitting: what is not done yet is left to the next start.</summary>
+    private bool IsOverdue => channel.Elapsed > Limit || channel.IsHurried;
 
     /// <summary>The document with its tag, which a conditional write names.</summary>
     public static Task<WebReply> ReadAsync(WebChannel channel) => channel.SendAsync(HttpMethod.Get, headers: (TagRequestHeader, "true"));
@@ -39,40 +46,46 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
         for (var refusals = 0; ; refusals++)
         {
             if (stored.IsFinal)
-                return stored;
+                return Told(stored);
 
             if (stored.ETag is not { } tag || !(stored.Succeeded || stored.Status == Refused) || refusals == MostRefusals)
             {
-                if (!insists)
-                    return stored with { Status = 0 };
+                if (!insists || IsOverdue)
+                    return Told(stored with { Status = 0 });
 
                 (refusals, stored) = (0, await ReadAgainAsync());
                 continue;
             }
 
             if (change(stored.Text) is not { } revised)
-                return stored with { Status = Refused };
+                return Told(stored with { Status = Refused });
             if (Holds(stored.Text, revised))
-                return stored with { Status = 200 };
+                return Told(stored with { Status = 200 });
 
             var write = await WriteAsync(tag, revised);
-            if (write.Status == 0)
+            if (write.Status == 0 && !write.IsUnsent || write.Status >= 500)
             {
+                // The write may still arrive later, which the writer has to know when what it wrote can come true again; once the
+                // document shows it, it has arrived.
+                var wasLost = _hasLostReply;
+                _hasLostReply = true;
                 var present = await ReadBackAsync();
-                if (present.IsFinal)
-                    return present;
+                if (present.IsFinal || present.Status == 0)
+                    return Told(present);
                 if (showsWrite?.Invoke(present.Text) ?? Holds(present.Text, revised))
-                    return present with { Text = stored.Text, IsReadBack = true };
+                {
+                    _hasLostReply = wasLost;
+                    return Told(present with { Text = stored.Text, IsReadBack = true });
+                }
 
-                // Now it is known that the write did not take effect.
                 if (!insists)
-                    return change(present.Text) is null ? present with { Status = Refused } : write;
+                    return Told(change(present.Text) is null ? present with { Status = Refused } : write with { Status = 0 });
             }
 
             if (write.Succeeded || write.IsFinal)
-                return write with { Text = write.Succeeded ? stored.Text : write.Text };
-            if (write.Status != Refused && !insists)
-                return write;
+                return Told(write with { Text = write.Succeeded ? stored.Text : write.Text });
+            if (write.Status != Refused && (!insists || IsOverdue))
+                return Told(write with { Status = 0 });
 
             // A refusal brings the present document and its tag; after any other failure it is read again.
             stored = write.Status == Refused ? write : await ReadAgainAsync();
@@ -95,14 +108,21 @@ internal sealed class Revision(WebChannel channel, Func<string, Json?> change, b
         ? channel.SendAsync(HttpMethod.Delete, headers: ("if-match", tag))
         : channel.SendAsync(HttpMethod.Put, json.Text, ("if-match", tag));
 
-    /// <summary>Until the document is read, however long the line is down, or the server says that it never will be.</summary>
+    /// <summary>Until the document is read, the server says that it never will be, or the exchange is overdue (status 0).</summary>
     private async Task<WebReply> ReadBackAsync()
     {
         var present = await ReadAsync(channel);
         while (!present.IsFinal && (!present.Succeeded || present.ETag is null))
+        {
+            if (IsOverdue)
+                return present with { Status = 0 };
             present = await ReadAgainAsync();
+        }
+
         return present;
     }
+
+    private WebReply Told(WebReply reply) => reply with { HasLostReply = _hasLostReply };
 
     private async Task<WebReply> ReadAgainAsync()
     {

@@ -1,20 +1,42 @@
 namespace Khutir.Game;
 
-/// <summary>The window of the shared market, where the player buys, takes an offer back, and collects what sales have earned.</summary>
-public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
+/// <summary>
+/// The window of the shared market, where the player buys, takes an offer back, and collects what sales have earned. The trades
+/// themselves are <see cref="Listing"/>, <see cref="Purchase"/>, <see cref="Cancellation"/> and <see cref="Claim"/>; how they
+/// decide is told beside them, in Trades.md.
+/// </summary>
+public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>, IUpdatable
 {
+    internal const string NoAnswer = "Біржа не відповідає. Угоду завершимо, щойно вона озветься.";
+
     public required Widget marketWindowPanel;
+
+    /// <summary>Shown while the market waits until nothing of an earlier try of a trade can still arrive.</summary>
+    public required Label marketWaitText;
 
     public bool isTransactionActive;
 
     private Routine? _reading;
+    private Routine? _transaction;
+
+    /// <summary>
+    /// When, in real seconds since the start, nothing that an earlier try of a trade sent can still arrive: the late-landing bound
+    /// after the start when the last run left trades (it died before this one started), and after each request of this run that
+    /// was given up or lost its reply.
+    /// </summary>
+    private double _quietAt;
+
+    private bool _isWaiting;
+
+    /// <summary>The trades under way, as the data folder keeps them.</summary>
+    internal LocalBook<MarketTrade> Book { get; } = new(MarketTrade.Node);
 
     public static string ExtractValue(string jsonBlock, string key) => Reading.Field(jsonBlock, key) ?? "";
 
     public void ToggleMarketWindowCustom(bool show)
     {
         marketWindowPanel.IsShown = show;
-        if (show)
+        if (show && !TakeUpLeftTrades())
             ReadAgain();
     }
 
@@ -29,18 +51,42 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         var offers = Web.Get(Store.SharedUrl(MarketOffer.Node));
         yield return offers;
         ParseAndSpawnMarketLotsCustom(offers.Document() ?? "");
-        var underWay = Reading.NestedRecords(offers.Document() ?? "", MarketOffer.KeyPrefix)
-            .Where(offer => MarketOffer.Read(offer.Id, offer.Record).isSold)
-            .Select(offer => offer.Id)
-            .ToHashSet();
+        var stored = Reading.NestedRecords(offers.Document() ?? "", MarketOffer.KeyPrefix)
+            .Select(offer => MarketOffer.Read(offer.Id, offer.Record))
+            .ToList();
+        var underWay = stored.Where(offer => offer.IsUnderWay).Select(offer => offer.lotID).ToHashSet();
         if (underWay.Count > 0)
         {
             CountEarnings(earnings.Document() ?? "", underWay);
             ShowEarnings();
         }
+
+        EndStalePurchases(stored.Where(offer => offer.IsUnderWay && offer.sellerId == Store.localPlayerId));
     }
 
-    protected override void OnBecomeInstance() => marketWindowPanel.Hide();
+    internal static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
+
+    /// <summary>Removes the seller's copy of an offer that has ended.</summary>
+    internal static WebRequest ClearSlot(string sellerId, string lotId) => Store.Revise(
+        Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), copy => Reading.IsAbsent(copy) ? (Json?)null : Json.Null, insists: true);
+
+    /// <summary>A request of a trade was given up or lost its reply just now, and may still arrive within the late-landing bound.</summary>
+    internal void OutlastFromNow() => _quietAt = Math.Max(_quietAt, Time.RealSeconds + FirebaseManager.LateLanding.TotalSeconds);
+
+    internal bool IsQuiet => Time.RealSeconds >= _quietAt;
+
+    /// <summary>Waits until nothing of an earlier try can still arrive, and says on the window meanwhile that the market is finishing a trade.</summary>
+    internal Wait WaitUntilQuiet()
+    {
+        _isWaiting = Time.RealSeconds < _quietAt;
+        return Wait.Until(() => Time.RealSeconds >= _quietAt);
+    }
+
+    protected override void OnBecomeInstance()
+    {
+        marketWindowPanel.Hide();
+        marketWaitText.Hide();
+    }
 
     protected override void OnStart()
     {
@@ -52,11 +98,18 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         Run(TakeUpTrades());
     }
 
-    private static void Tell(string message) => Inventory.ShowCustomWarningMessageCustom(message);
+    public void OnUpdate()
+    {
+        // Quitting while a trade waits out late writes: its note stays, and the next start waits them out.
+        if (_isWaiting && Web.IsHurried)
+            _transaction?.Stop();
 
-    /// <summary>Removes the seller's copy of an offer that has ended, however long that takes.</summary>
-    private static WebRequest ClearSlot(string sellerId, string lotId) => Store.Revise(
-        Store.PlayerUrl(MarketOffer.SlotPath(lotId), sellerId), copy => Reading.IsAbsent(copy) ? (Json?)null : Json.Null, insists: true);
+        var left = _quietAt - Time.RealSeconds;
+        _isWaiting &= left > 0;
+        marketWaitText.IsShown = _isWaiting;
+        if (_isWaiting)
+            marketWaitText.Text = $"Завершуємо минулу угоду… ще {Math.Ceiling(left)} с";
+    }
 
     private void ReadAgain()
     {
@@ -65,10 +118,12 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     }
 
     /// <summary>
-    /// Runs one transaction at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
+    /// Runs one trade at a time. It counts as a write from its start to its end, so the game neither quits nor sets off on a
     /// visit in the middle of it, but when the line is down for longer than quitting waits; then the next start takes it up.
     /// </summary>
-    private IEnumerator<Wait> Transact(IEnumerator<Wait> steps)
+    private Routine Transact(IEnumerator<Wait> steps) => _transaction = Run(Transacting(steps));
+
+    private IEnumerator<Wait> Transacting(IEnumerator<Wait> steps)
     {
         isTransactionActive = true;
         using (Web.Chain())
@@ -76,5 +131,6 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         isTransactionActive = false;
         if (marketWindowPanel.IsShown)
             ReadAgain();
+        TakeUpLater();
     }
 }

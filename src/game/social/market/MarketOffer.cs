@@ -1,8 +1,9 @@
 namespace Khutir.Game;
 
 /// <summary>
-/// An offer as the shared market stores it. Anyone may have written it. The buyer who marks it sold names himself, since only he may
-/// clear it away, and a mark whose reply was lost is told from a rival's by that name.
+/// An offer as the shared market stores it. Anyone may have written it. The buyer who marks it sold names himself and his trade,
+/// and the time of the mark, so that the seller can end a purchase that its buyer never finishes; a mark taken back keeps that
+/// trade's id, so that the offer never holds the same content twice and a stale conditional write never matches it again.
 /// </summary>
 public sealed record MarketOffer(
     string lotID,
@@ -19,6 +20,15 @@ public sealed record MarketOffer(
 
     /// <summary>Written after the other fields, and only with the mark, so that readers who know nothing of it need not.</summary>
     public string buyerId { get; init; } = "";
+
+    /// <summary>The trade that last wrote the offer: the listing, then the purchase that marked it.</summary>
+    public string tradeId { get; init; } = "";
+
+    /// <summary>The trusted time of the mark.</summary>
+    public string soldAt { get; init; } = "";
+
+    /// <summary>Set by a seller who ended a paid purchase whose buyer did not come back to clear it away.</summary>
+    public string endedAt { get; init; } = "";
 
     public static string Url(string lotId) => Store.SharedUrl($"{Node}/{lotId}");
 
@@ -37,7 +47,7 @@ public sealed record MarketOffer(
             Reading.WholeNumber(Field("amount")) ?? 0,
             Reading.WholeNumber(Field("totalGoldPrice")) ?? 0,
             Field("isSold") == "true")
-        { buyerId = Field("buyerId") };
+        { buyerId = Field("buyerId"), tradeId = Field("tradeId"), soldAt = Field("soldAt"), endedAt = Field("endedAt") };
 
         string Field(string name) => GlobalMarketManager.ExtractValue(record, name);
     }
@@ -52,6 +62,15 @@ public sealed record MarketOffer(
     /// <summary>Whether this buyer's mark is on it.</summary>
     public bool IsSoldTo(string buyer) => isSold && buyerId == buyer;
 
+    /// <summary>A purchase holds it, and is deciding from its chest entry.</summary>
+    public bool IsUnderWay => isSold && endedAt.Length == 0;
+
+    /// <summary>Whether this purchase's mark is on it, ended by the seller or not.</summary>
+    public bool IsTakenBy(string trade) => isSold && tradeId == trade;
+
+    /// <summary>The offer as it was before a mark, keeping the mark's trade so that its content is new.</summary>
+    public MarketOffer WithoutMark() => this with { isSold = false, buyerId = "", soldAt = "", endedAt = "" };
+
     public Json ToJson() => Json.Record(
     [
         ("lotID", lotID),
@@ -62,8 +81,13 @@ public sealed record MarketOffer(
         ("amount", amount),
         ("totalGoldPrice", totalGoldPrice),
         ("isSold", isSold),
-        .. buyerId.Length > 0 ? [("buyerId", (Json)buyerId)] : Array.Empty<(string, Json)>(),
+        .. Optional("buyerId", buyerId),
+        .. Optional("tradeId", tradeId),
+        .. Optional("soldAt", soldAt),
+        .. Optional("endedAt", endedAt),
     ]);
+
+    private static (string, Json)[] Optional(string name, string value) => value.Length > 0 ? [(name, value)] : [];
 
     // Any id that the ledger does not list would overwrite a document of the profile, or be gone after a restart.
     private static bool IsGoods(string resId) =>

@@ -59,7 +59,7 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         else if ((long)amount * price > int.MaxValue)
             Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
         // One trade at a time: while another runs, the press does nothing and the window stays.
-        else if (amount >= 1 && price >= LowestPrice && GlobalMarketManager.Instance is { isTransactionActive: false })
+        else if (amount >= 1 && price >= LowestPrice && GlobalMarketManager.Instance?.CanStartTrade() == true)
         {
             PutOnMarket(amount, amount * price);
             marketSaleWindow.Hide();
@@ -78,11 +78,9 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
     private static string Confine(string input, int least, int most) =>
         $"{Math.Max(least, Math.Min(Reading.WholeNumber(input) ?? 1, most))}";
 
-    // The goods leave at once, so that nothing else can use them while the offer is on its way.
     private void PutOnMarket(int amount, int totalPrice)
     {
         var name = OwnName ?? currentResourceID;
-        Ledger.AddResourceLocally(currentResourceID, -amount);
         GlobalMarketManager.Instance!.List(new MarketOffer(lotID: "", Store.localPlayerId, SellerName, currentResourceID, name, amount, totalPrice));
     }
 }

@@ -1,107 +1,42 @@
 namespace Khutir.Game;
 
 /// <summary>
-/// A trade under way, noted among the player's own documents from before its first shared write until its end, so that a start
-/// after a crash, or after quitting while the line was down, carries it to its end. Only its own player writes it.
+/// A trade under way, as its player's data folder keeps it from before its first request until its end. No other player can write
+/// there, so the game acts on no note but its own. <see cref="Node"/> names the key; the players' documents hold no notes.
 /// </summary>
 public sealed record MarketTrade(string tradeId, string kind, string lotID, string sellerId, string resourceID, int amount, int totalGoldPrice)
 {
     public const string Node = "market_trades";
 
-    public const string Buying = "buy";
-    public const string Listing = "list";
-    public const string Cancelling = "cancel";
-    public const string Claiming = "claim";
+    /// <summary>The step that the trade has reached, by its kind's own list of steps.</summary>
+    public string step { get; init; } = "";
 
-    /// <summary>The shared part is decided, and the player's own gold and goods are being stored.</summary>
-    public const string Settling = "settling";
+    /// <summary>When a step gave up, by the device's clock: the player heard that it failed, or that the market would finish it later.</summary>
+    public DateTime? quietSince { get; init; }
 
-    /// <summary>The shared part is under way.</summary>
-    public const string Begun = "begun";
+    /// <summary>For a purchase: the trusted time of its mark.</summary>
+    public string soldAt { get; init; } = "";
 
-    /// <summary>A purchase has lowered the seller's reserved count, and removes the offer and its copy.</summary>
-    public const string Clearing = "clearing";
+    /// <summary>For a purchase: the seller's reserved count as it read it before lowering it, and whether that is over.</summary>
+    public int? reservedBefore { get; init; }
 
-    private const int Unknown = -1;
+    public bool isReserveLowered { get; init; }
 
-    public string step { get; init; } = Begun;
+    /// <summary>For a claim: the purchase that paid the entry, which the removal names.</summary>
+    public string entryTradeId { get; init; } = "";
 
-    /// <summary>While settling: the gold and the goods as they were stored before the trade changed them.</summary>
-    public int goldBefore { get; init; } = Unknown;
-
-    public int goodsBefore { get; init; } = Unknown;
-
-    /// <summary>While clearing: the seller's reserved count as the purchase read it before lowering it.</summary>
-    public int reservedBefore { get; init; } = Unknown;
-
-    /// <summary>For a listing: the names that its offer shows, so that a start can write the offer again.</summary>
+    /// <summary>For a listing: the names that its offer shows.</summary>
     public string sellerFarmName { get; init; } = "";
 
     public string resourceDisplayName { get; init; } = "";
 
-    public string Path => $"{Node}/{tradeId}";
-
     /// <summary>The offer that a listing puts on the market.</summary>
-    public MarketOffer Offer => new(lotID, sellerId, sellerFarmName, resourceID, resourceDisplayName, amount, totalGoldPrice);
-
-    public bool IsSettling => step == Settling;
-
-    public int GoldChange => kind switch
-    {
-        Buying => -totalGoldPrice,
-        Claiming => totalGoldPrice,
-        _ => 0,
-    };
-
-    public int GoodsChange => kind switch
-    {
-        Buying or Cancelling => amount,
-        Listing => -amount,
-        _ => 0,
-    };
+    [System.Text.Json.Serialization.JsonIgnore]
+    public MarketOffer Offer => new(lotID, sellerId, sellerFarmName, resourceID, resourceDisplayName, amount, totalGoldPrice) { tradeId = tradeId };
 
     public static MarketTrade Begin(string kind, string lotId, string sellerId, string resId, int amount, int totalGoldPrice) =>
-        new($"trade_{Dice.Next(100000, 999999)}", kind, lotId, sellerId, Ids.Normalize(resId), amount, totalGoldPrice);
+        new($"trade_{Dice.Next(100000, 999999)}{Dice.Next(100000, 999999)}", kind, lotId, sellerId, Ids.Normalize(resId), amount, totalGoldPrice);
 
-    /// <summary>Null when the record is not one that this game writes.</summary>
-    public static MarketTrade? Read(string tradeId, string record)
-    {
-        var trade = new MarketTrade(
-            tradeId,
-            Field("kind"),
-            Field("lotID"),
-            Field("sellerId"),
-            Field("resourceID"),
-            Reading.WholeNumber(Field("amount")) ?? 0,
-            Reading.WholeNumber(Field("totalGoldPrice")) ?? 0)
-        {
-            step = Field("step"),
-            goldBefore = Reading.WholeNumber(Field("goldBefore")) ?? Unknown,
-            goodsBefore = Reading.WholeNumber(Field("goodsBefore")) ?? Unknown,
-            reservedBefore = Reading.WholeNumber(Field("reservedBefore")) ?? Unknown,
-            sellerFarmName = Reading.QuotedField(record, "sellerFarmName") ?? "",
-            resourceDisplayName = Reading.QuotedField(record, "resourceDisplayName") ?? "",
-        };
-        var isSound = Ids.IsWellFormed(tradeId) && Ids.IsWellFormed(trade.lotID) && Ids.IsWellFormed(trade.sellerId)
-            && trade.kind is Buying or Listing or Cancelling or Claiming && trade.step is Begun or Settling or Clearing
-            && trade.amount >= 0 && trade.totalGoldPrice >= 0 && (trade.GoodsChange == 0 || Ids.IsWellFormed(trade.resourceID));
-        return isSound ? trade : null;
-
-        string Field(string name) => Reading.Field(record, name) ?? "";
-    }
-
-    public Json ToJson() => Json.Record(
-    [
-        ("tradeId", tradeId),
-        ("kind", kind),
-        ("step", step),
-        ("lotID", lotID),
-        ("sellerId", sellerId),
-        ("resourceID", resourceID),
-        ("amount", amount),
-        ("totalGoldPrice", totalGoldPrice),
-        .. step != Begun ? [("goldBefore", (Json)goldBefore), ("goodsBefore", goodsBefore)] : Array.Empty<(string, Json)>(),
-        .. step == Clearing ? [("reservedBefore", (Json)reservedBefore)] : Array.Empty<(string, Json)>(),
-        .. kind == Listing ? [("sellerFarmName", (Json)sellerFarmName), ("resourceDisplayName", resourceDisplayName)] : Array.Empty<(string, Json)>(),
-    ]);
+    /// <summary>Whether the offer is the one that the trade is about: this seller's, of these goods, at this price.</summary>
+    public bool IsAbout(MarketOffer offer) => offer.Offers(sellerId, resourceID, amount) && offer.totalGoldPrice == totalGoldPrice;
 }

@@ -1,0 +1,83 @@
+namespace Khutir.Game;
+
+/// <summary>
+/// One trade, driven by the market window through its steps (<typeparamref name="TStep"/>, in their order). Each step is noted in
+/// the data folder before its requests go out, so that a later start, or a later try in this run, goes on from there.
+/// </summary>
+internal abstract class Trade<TStep>
+    where TStep : struct, Enum
+{
+    private readonly GlobalMarketManager _market;
+
+    /// <summary>Noted before its first request, at the first step of its kind when it is new.</summary>
+    protected Trade(GlobalMarketManager market, MarketTrade note)
+    {
+        _market = market;
+        Note = note.step.Length > 0 ? note : note with { step = default(TStep).ToString() };
+        _market.Book.Put(Id, Note);
+    }
+
+    protected GlobalMarketManager Market => _market;
+
+    protected MarketTrade Note { get; private set; }
+
+    protected string Id => Note.tradeId;
+
+    protected TStep Step => Enum.TryParse<TStep>(Note.step, out var step) ? step : default;
+
+    /// <summary>Carries the trade on from its noted step. A trade taken up from a note tells the player nothing.</summary>
+    public abstract IEnumerator<Wait> Run(bool isTakenUp);
+
+    protected void Enter(TStep step, Func<MarketTrade, MarketTrade>? change = null) =>
+        Keep((change?.Invoke(Note) ?? Note) with { step = step.ToString() });
+
+    /// <summary>
+    /// The step could not be done in time, and is left for later; its requests are cut, so its writes can arrive only within the
+    /// late-landing bound from now.
+    /// </summary>
+    protected void GiveUp(bool tells)
+    {
+        Keep(Note with { quietSince = Time.UtcNow });
+        _market.OutlastFromNow();
+        if (tells)
+            GlobalMarketManager.Tell(GlobalMarketManager.NoAnswer);
+    }
+
+    protected void End() => _market.Book.Remove(Id);
+
+    /// <summary>A clearing that failed, for good or for now, is left to a later try; one refused finds its work done.</summary>
+    protected bool IsLeftForLater(WebRequest clearing)
+    {
+        if (clearing.Succeeded || FirebaseManager.WasRefused(clearing))
+            return false;
+
+        GiveUp(tells: false);
+        return true;
+    }
+
+    /// <summary>Clears the seller's copy of the offer away, and forgets the trade.</summary>
+    protected IEnumerator<Wait> ClearSlotAndEnd(string? message = null)
+    {
+        var slot = GlobalMarketManager.ClearSlot(Note.sellerId, Note.lotID);
+        yield return slot;
+        if (IsLeftForLater(slot))
+            yield break;
+
+        End();
+        if (message is not null)
+            GlobalMarketManager.Tell(message);
+    }
+
+    /// <summary>Waits until a write of this trade whose reply was lost can no longer arrive, and says so on the window.</summary>
+    protected Wait OutlastLateWrites()
+    {
+        _market.OutlastFromNow();
+        return _market.WaitUntilQuiet();
+    }
+
+    private void Keep(MarketTrade changed)
+    {
+        Note = changed;
+        _market.Book.Put(Id, changed);
+    }
+}
