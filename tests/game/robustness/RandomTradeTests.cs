@@ -165,7 +165,6 @@ public sealed class RandomTradeTests(ITestOutputHelper output, RandomTradeTests.
                 var lines = Orders.All.Select(order => $"  {_seeds.GetValueOrDefault(order)?.Count ?? 0,4} seeds: {order}");
                 var told = string.Join('\n', ["Two players trading at random reached:", .. lines]);
                 sink.OnMessage(new DiagnosticMessage(told));
-                Console.WriteLine(told);
             }
         }
     }
