@@ -13,6 +13,7 @@ internal sealed partial class Rows : IDisposable
     public const int RecordDepth = 4;
 
     private readonly Statement _range;
+    private readonly Statement _lastKey;
     private readonly Statement _one;
     private readonly Statement _put;
     private readonly Statement _delete;
@@ -28,6 +29,7 @@ internal sealed partial class Rows : IDisposable
     {
         Connection = connection;
         _range = new(connection, "SELECT path, json FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path");
+        _lastKey = new(connection, "SELECT path FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path DESC LIMIT 1");
         _one = new(connection, "SELECT json FROM nodes WHERE path = ?1");
         _put = new(connection, "INSERT INTO nodes (path, json) VALUES (?1, ?2) ON CONFLICT (path) DO UPDATE SET json = excluded.json");
         _delete = new(connection, "DELETE FROM nodes WHERE path = ?1");
@@ -95,7 +97,28 @@ internal sealed partial class Rows : IDisposable
     }
 
     /// <summary>The rows of the node with this key and of all below it, in key order. One range at a time is read.</summary>
-    public RowRange Range(byte[] key) => new(_range, key, PathKey.End(key));
+    public RowRange Range(byte[] key) => Range(key, PathKey.End(key));
+
+    /// <summary>The rows with keys from one up to before another, in key order.</summary>
+    public RowRange Range(byte[] from, byte[] to) => new(_range, from, to);
+
+    /// <summary>The first key from one up to before another, if any.</summary>
+    public byte[]? FirstKey(byte[] from, byte[] to)
+    {
+        using var range = Range(from, to);
+        return range.Next() ? range.Key.ToArray() : null;
+    }
+
+    /// <summary>The last key from one up to before another, if any.</summary>
+    public byte[]? LastKey(byte[] from, byte[] to)
+    {
+        var key = _lastKey.With(from, to).Step() ? _lastKey.Blob(0).ToArray() : null;
+        _lastKey.Reset();
+        return key;
+    }
+
+    /// <summary>Reads once, which fixes the state that a transaction begun on the connection sees.</summary>
+    public void See() => One([]);
 
     /// <summary>The JSON of the row with this key, if there is one.</summary>
     public byte[]? One(byte[] key)
@@ -127,7 +150,7 @@ internal sealed partial class Rows : IDisposable
 
     public void Dispose()
     {
-        foreach (var statement in new[] { _range, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
+        foreach (var statement in new[] { _range, _lastKey, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
             statement.Dispose();
         Connection.Dispose();
     }
