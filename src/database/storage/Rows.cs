@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
@@ -53,6 +54,9 @@ internal sealed partial class Rows : IDisposable
     /// otherwise be new for each; it goes with the connection, which is closed once reads are over for a while.
     /// </summary>
     public ArrayBufferWriter<byte> Part { get; } = new();
+
+    /// <summary>The buffers that a read of a node split over connections sends this connection's parts in, kept likewise.</summary>
+    public Channel<byte[]> Buffers { get; } = Channel.CreateUnbounded<byte[]>();
 
     public bool IsInTransaction { get; private set; }
 

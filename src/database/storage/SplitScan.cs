@@ -78,8 +78,9 @@ internal sealed class SplitScan : IDisposable
     /// <summary>Takes runs until there are none, filling only buffers of its own, which come back once sent: so it is never far ahead.</summary>
     private async Task WriteRunsAsync(Rows rows, Runs runs, int enough, CancellationToken stop)
     {
-        var free = Channel.CreateUnbounded<byte[]>();
-        for (var buffer = 0; buffer <= PartsAhead; buffer++)
+        // Those of a read cut short were not given back.
+        var free = rows.Buffers;
+        while (free.Reader.Count <= PartsAhead)
             free.Writer.TryWrite([]);
         while (runs.Next(rows) is { } run)
         {
