@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Khutir.Database.Tests;
 
@@ -95,6 +97,42 @@ public sealed class TreeTests : ServerTest
 
         await Restart();
         Assert.Equal(await Task.WhenAll(reads.Select(Get)), seen);
+    }
+
+    [Fact]
+    public async Task A_long_node_reads_whole_and_in_one_state_while_it_is_written()
+    {
+        // Names spread unevenly: long runs with one prefix, escapes, letters beyond ASCII, names that begin others.
+        string[] names =
+        [
+            .. Enumerable.Range(0, 3000).Select(farm => $"player_{farm:x32}"),
+            .. Enumerable.Range(0, 300).Select(farm => $"ферма {farm}"),
+            .. Enumerable.Range(0, 100).Select(farm => $"q\"{farm}\\"),
+            "a", "a b", "a~", "🦔",
+        ];
+        var pad = new string('x', 700);
+        string Version(int stamp) =>
+            "{" + string.Join(',', names.Select(name => $"{JsonValue.Create(name).ToJsonString()}:{{\"plots\":{{\"plot_1\":{{\"stamp\":{stamp},\"pad\":\"{pad}\"}}}}}}")) + "}";
+
+        var written = new string[7];
+        written[0] = await Put("players", Version(0));
+        Assert.True(written[0].Length > 2 * 1024 * 1024);
+        var writing = Task.Run(async () =>
+        {
+            for (var stamp = 1; stamp < written.Length; stamp++)
+                written[stamp] = await Put("players", Version(stamp));
+        });
+
+        List<string> reads = [];
+        while (!writing.IsCompleted || reads.Count < 3)
+            reads.Add(await Get("players"));
+        await writing;
+
+        foreach (var read in reads)
+        {
+            var stamp = Assert.Single(Regex.Matches(read, "\"stamp\":([0-9]+)").Select(found => found.Groups[1].Value).Distinct());
+            Assert.Equal(written[int.Parse(stamp, CultureInfo.InvariantCulture)], read);
+        }
     }
 
     [Fact]

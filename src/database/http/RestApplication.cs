@@ -93,45 +93,45 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         if (store.Cached(target.Path, query) is { } kept)
             return new(Status200OK, kept, wantsTag);
 
-        using var reading = await store.ReadAsync(
+        using (var reading = await store.ReadAsync(
             rows => target.LimitToLast is { } count ? NodeScan.OfLastMessages(rows, count, rows.Part) : NodeScan.Of(rows, target.Path, rows.Part),
-            isConsistent: wantsTag || target.LimitToLast is not null);
-        var part = reading.Part;
-        var isDone = reading.Next(PartBytes);
-        if (isDone)
+            isConsistent: wantsTag || target.LimitToLast is not null))
         {
-            var whole = part.WrittenSpan.ToArray();
-            store.Keep(target.Path, query, whole, reading);
-            return new(Status200OK, whole, wantsTag);
-        }
+            if (reading.Next(PartBytes))
+            {
+                var whole = reading.Part.WrittenSpan.ToArray();
+                store.Keep(target.Path, query, whole, reading);
+                return new(Status200OK, whole, wantsTag);
+            }
 
+            // A long node is read again, over several connections if it can be split.
+            if (target.LimitToLast is null && await store.SplitAsync(target.Path) is { } split)
+            {
+                using (split)
+                    await StreamAsync(() => split.Parts(PartBytes), wantsTag, response);
+                return null;
+            }
+
+            await StreamAsync(() => reading.Parts(PartBytes).ToAsyncEnumerable(), wantsTag, response);
+            return null;
+        }
+    }
+
+    /// <summary>Streams a long reply, after a first pass that only hashes it when it is to be tagged: the tag goes before the body.</summary>
+    private static async ValueTask StreamAsync(Func<IAsyncEnumerable<ReadOnlyMemory<byte>>> parts, bool wantsTag, HttpResponse response)
+    {
         response.StatusCode = Status200OK;
         response.ContentType = JsonType;
         if (wantsTag)
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            hash.AppendData(part.WrittenSpan);
-            while (!isDone)
-            {
-                part.ResetWrittenCount();
-                isDone = reading.Next(PartBytes);
-                hash.AppendData(part.WrittenSpan);
-            }
-
+            await foreach (var part in parts())
+                hash.AppendData(part.Span);
             response.Headers.ETag = Node.TagOf(hash);
-            part.ResetWrittenCount();
-            reading.Rewind();
-            isDone = reading.Next(PartBytes);
         }
 
-        while (true)
-        {
-            await response.BodyWriter.WriteAsync(part.WrittenMemory);
-            if (isDone)
-                return null;
-            part.ResetWrittenCount();
-            isDone = reading.Next(PartBytes);
-        }
+        await foreach (var part in parts())
+            await response.BodyWriter.WriteAsync(part);
     }
 
     private async ValueTask<Node?> ReadBodyAsync(HttpRequest request, int depth)

@@ -20,6 +20,9 @@ internal sealed partial class DataFile : IDisposable
     private readonly Rows _rows;
     private readonly FileStream? _folderLock;
     private readonly ConcurrentBag<Rows> _readers = [];
+
+    // Held while a write commits, and while readers that are to see one state begin.
+    private readonly object _commits = new();
     private Rows? _checkpoints;
 
     private DataFile(string path, SqliteConnection connection, FileStream? folderLock, Log[] logs)
@@ -43,8 +46,12 @@ internal sealed partial class DataFile : IDisposable
         try
         {
             var result = changes(_rows);
-            committing();
-            _rows.End();
+            lock (_commits)
+            {
+                committing();
+                _rows.End();
+            }
+
             return result;
         }
         catch
@@ -91,6 +98,21 @@ internal sealed partial class DataFile : IDisposable
         if (inTransaction)
             rows.Begin();
         return rows;
+    }
+
+    /// <summary>Connections, each in a transaction, that all see the same state of the file: they began it while none could commit.</summary>
+    public Rows[] Readers(int count)
+    {
+        var readers = new Rows[count];
+        for (var index = 0; index < count; index++)
+            readers[index] = Reader(inTransaction: true);
+        lock (_commits)
+        {
+            foreach (var reader in readers)
+                reader.See();
+        }
+
+        return readers;
     }
 
     public void Return(Rows reader)

@@ -10,12 +10,12 @@ internal sealed class NodeScan : IDisposable
 {
     private readonly Rows _rows;
     private readonly ArrayBufferWriter<byte> _output;
-    private readonly Queue<byte[]> _ranges;
+    private readonly Queue<(byte[] From, byte[] To)> _ranges;
     private readonly TreeJson _json;
     private RowRange? _range;
     private bool _isDone;
 
-    private NodeScan(Rows rows, ArrayBufferWriter<byte> output, int nodeKeyLength, IEnumerable<byte[]> ranges)
+    private NodeScan(Rows rows, ArrayBufferWriter<byte> output, int nodeKeyLength, IEnumerable<(byte[] From, byte[] To)> ranges)
     {
         _rows = rows;
         _output = output;
@@ -33,7 +33,7 @@ internal sealed class NodeScan : IDisposable
         if (path.Length <= Rows.RecordDepth)
         {
             var key = PathKey.Of(path);
-            return new(rows, output, key.Length, [key]);
+            return new(rows, output, key.Length, [(key, PathKey.End(key))]);
         }
 
         var recordKey = PathKey.Of(path.AsSpan(0, Rows.RecordDepth));
@@ -46,7 +46,11 @@ internal sealed class NodeScan : IDisposable
 
     /// <summary>The chat's messages with the highest timestamps, into the output.</summary>
     public static NodeScan OfLastMessages(Rows rows, int count, ArrayBufferWriter<byte> output) =>
-        new(rows, output, PathKey.Of([Rows.ChatKey]).Length, rows.LastMessages(count));
+        new(rows, output, PathKey.Of([Rows.ChatKey]).Length, rows.LastMessages(count).Select(key => (key, PathKey.End(key))));
+
+    /// <summary>The rows of a node's keys from one up to before another, as the node's JSON would hold them, into the output.</summary>
+    public static NodeScan Between(Rows rows, int nodeKeyLength, byte[] from, byte[] to, ArrayBufferWriter<byte> output) =>
+        new(rows, output, nodeKeyLength, [(from, to)]);
 
     /// <summary>Writes on until the output holds at least so many bytes, or the rest. Tells whether all is out.</summary>
     public bool Next(int enough)
@@ -76,6 +80,6 @@ internal sealed class NodeScan : IDisposable
     private void OpenNextRange()
     {
         _range?.Dispose();
-        _range = _ranges.TryDequeue(out var key) ? _rows.Range(key) : null;
+        _range = _ranges.TryDequeue(out var range) ? _rows.Range(range.From, range.To) : null;
     }
 }

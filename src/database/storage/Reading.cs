@@ -9,6 +9,7 @@ internal sealed class Reading : IDisposable
     private readonly Rows _rows;
     private readonly Func<Rows, NodeScan> _start;
     private NodeScan _scan;
+    private bool _isGiven;
 
     public Reading(DataFile file, Func<Rows, NodeScan> start, bool isConsistent, long writesBefore)
     {
@@ -35,6 +36,31 @@ internal sealed class Reading : IDisposable
 
     /// <summary>Writes on until the scan's output holds at least so many bytes, or the rest. Tells whether all is out.</summary>
     public bool Next(int enough) => _scan.Next(enough);
+
+    /// <summary>
+    /// All of it, in parts of at least so many bytes but the last, each valid until the next: the first time from the part that
+    /// the output holds, which is not the last; after that from the beginning again.
+    /// </summary>
+    public IEnumerable<ReadOnlyMemory<byte>> Parts(int enough)
+    {
+        var isDone = false;
+        if (_isGiven)
+        {
+            Rewind();
+            Part.ResetWrittenCount();
+            isDone = Next(enough);
+        }
+
+        _isGiven = true;
+        while (true)
+        {
+            yield return Part.WrittenMemory;
+            if (isDone)
+                yield break;
+            Part.ResetWrittenCount();
+            isDone = Next(enough);
+        }
+    }
 
     /// <summary>Starts again from the beginning, in the same state of the file if the read is consistent.</summary>
     public void Rewind()

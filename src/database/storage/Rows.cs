@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
@@ -13,6 +14,7 @@ internal sealed partial class Rows : IDisposable
     public const int RecordDepth = 4;
 
     private readonly Statement _range;
+    private readonly Statement _lastKey;
     private readonly Statement _one;
     private readonly Statement _put;
     private readonly Statement _delete;
@@ -28,6 +30,7 @@ internal sealed partial class Rows : IDisposable
     {
         Connection = connection;
         _range = new(connection, "SELECT path, json FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path");
+        _lastKey = new(connection, "SELECT path FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path DESC LIMIT 1");
         _one = new(connection, "SELECT json FROM nodes WHERE path = ?1");
         _put = new(connection, "INSERT INTO nodes (path, json) VALUES (?1, ?2) ON CONFLICT (path) DO UPDATE SET json = excluded.json");
         _delete = new(connection, "DELETE FROM nodes WHERE path = ?1");
@@ -51,6 +54,9 @@ internal sealed partial class Rows : IDisposable
     /// otherwise be new for each; it goes with the connection, which is closed once reads are over for a while.
     /// </summary>
     public ArrayBufferWriter<byte> Part { get; } = new();
+
+    /// <summary>The buffers that a read of a node split over connections sends this connection's parts in, kept likewise.</summary>
+    public Channel<byte[]> Buffers { get; } = Channel.CreateUnbounded<byte[]>();
 
     public bool IsInTransaction { get; private set; }
 
@@ -95,7 +101,28 @@ internal sealed partial class Rows : IDisposable
     }
 
     /// <summary>The rows of the node with this key and of all below it, in key order. One range at a time is read.</summary>
-    public RowRange Range(byte[] key) => new(_range, key, PathKey.End(key));
+    public RowRange Range(byte[] key) => Range(key, PathKey.End(key));
+
+    /// <summary>The rows with keys from one up to before another, in key order.</summary>
+    public RowRange Range(byte[] from, byte[] to) => new(_range, from, to);
+
+    /// <summary>The first key from one up to before another, if any.</summary>
+    public byte[]? FirstKey(byte[] from, byte[] to)
+    {
+        using var range = Range(from, to);
+        return range.Next() ? range.Key.ToArray() : null;
+    }
+
+    /// <summary>The last key from one up to before another, if any.</summary>
+    public byte[]? LastKey(byte[] from, byte[] to)
+    {
+        var key = _lastKey.With(from, to).Step() ? _lastKey.Blob(0).ToArray() : null;
+        _lastKey.Reset();
+        return key;
+    }
+
+    /// <summary>Reads once, which fixes the state that a transaction begun on the connection sees.</summary>
+    public void See() => One([]);
 
     /// <summary>The JSON of the row with this key, if there is one.</summary>
     public byte[]? One(byte[] key)
@@ -127,7 +154,7 @@ internal sealed partial class Rows : IDisposable
 
     public void Dispose()
     {
-        foreach (var statement in new[] { _range, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
+        foreach (var statement in new[] { _range, _lastKey, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
             statement.Dispose();
         Connection.Dispose();
     }

@@ -22,6 +22,9 @@ internal sealed class Store : IAsyncDisposable
     // The seconds without a write or a read from the file after which the memory that they took is given back.
     private const int QuietTicksBeforeTrim = 5;
 
+    // The connections that read a large node at once: more than the cores that build its JSON only wait.
+    private static readonly int Ways = Math.Clamp(Environment.ProcessorCount - 2, 1, 12);
+
     private readonly BlockingCollection<PendingWrite> _waiting = [];
     private readonly DataFile _file;
     private readonly ReadCache _cache = new();
@@ -91,6 +94,45 @@ internal sealed class Store : IAsyncDisposable
         catch
         {
             reading.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A read of a large node made over several connections at once, which see one state, once all of it is on the disk; none
+    /// if the node cannot be split.
+    /// </summary>
+    public async Task<SplitScan?> SplitAsync(string[] path)
+    {
+        if (path.Length >= Rows.RecordDepth)
+            return null;
+
+        Interlocked.Increment(ref _reads);
+        var rows = _file.Readers(Ways);
+        SplitScan? scan = null;
+        try
+        {
+            scan = SplitScan.Plan(_file, rows, PathKey.Of(path));
+        }
+        finally
+        {
+            if (scan is null)
+            {
+                foreach (var reader in rows)
+                    _file.Return(reader);
+            }
+        }
+
+        if (scan is null)
+            return null;
+        try
+        {
+            await DurableAsync(Volatile.Read(ref _newestCommitting)).ConfigureAwait(false);
+            return scan;
+        }
+        catch
+        {
+            scan.Dispose();
             throw;
         }
     }
