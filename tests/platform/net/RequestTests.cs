@@ -163,7 +163,8 @@ public sealed class RequestTests : EngineTest
     {
         var body = new Pipe();
         await body.Writer.WriteAsync("{\"player_a\":"u8.ToArray());
-        var reading = new TaskCompletionSource();
+        // The test goes on off the parser's thread, which must stay free to end the read.
+        var reading = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var read = Web.Read($"{Root}/players.json", TimeSpan.FromSeconds(10), async (reply, giveUp) =>
         {
             reading.SetResult();
