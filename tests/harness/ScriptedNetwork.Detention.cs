@@ -31,9 +31,12 @@ public sealed partial class ScriptedNetwork
         lock (_lock)
             _detained.Add(detainee);
 
-        // Given up, or its game gone: the game hears no more of it, and the line keeps it.
+        // Given up, or its game gone: the game hears no more of it, and the line keeps it. The note is made in the cut itself, so
+        // that a game started next never counts the request as its own; it is registered after the wait, since a token runs its
+        // callbacks last first and the wait's own would otherwise end this method and drop the note before it ran.
+        var reply = detainee.Reply.Task.WaitAsync(giveUp);
         using (giveUp.Register(() => Locked(() => detainee.LeftAt ??= _clock.GetUtcNow())))
-            return await detainee.Reply.Task.WaitAsync(giveUp);
+            return await reply;
     }
 
     /// <summary>Passes on what the line holds, and tells what the server answered; a request held too long never arrives.</summary>
