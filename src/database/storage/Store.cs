@@ -85,17 +85,7 @@ internal sealed class Store : IAsyncDisposable
     public async Task<Reading> ReadAsync(Func<Rows, NodeScan> scan, bool isConsistent)
     {
         Interlocked.Increment(ref _reads);
-        var reading = new Reading(_file, scan, isConsistent, _cache.Writes);
-        try
-        {
-            await DurableAsync(Volatile.Read(ref _newestCommitting)).ConfigureAwait(false);
-            return reading;
-        }
-        catch
-        {
-            reading.Dispose();
-            throw;
-        }
+        return await WhenDurableAsync(new Reading(_file, scan, isConsistent, _cache.Writes)).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -123,16 +113,21 @@ internal sealed class Store : IAsyncDisposable
             }
         }
 
-        if (scan is null)
-            return null;
+        return scan is null ? null : await WhenDurableAsync(scan).ConfigureAwait(false);
+    }
+
+    /// <summary>Hands a read over once all that it sees is on the disk; one that can't be is let go.</summary>
+    private async Task<T> WhenDurableAsync<T>(T read)
+        where T : IDisposable
+    {
         try
         {
             await DurableAsync(Volatile.Read(ref _newestCommitting)).ConfigureAwait(false);
-            return scan;
+            return read;
         }
         catch
         {
-            scan.Dispose();
+            read.Dispose();
             throw;
         }
     }
