@@ -3,6 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Khutir.Desktop.Tests;
 
+// A database in the same process trims the heap when it goes quiet, which would empty it in the middle of the frames.
+[CollectionDefinition(nameof(NativeHeapTests), DisableParallelization = true)]
+[Collection(nameof(NativeHeapTests))]
 public sealed class NativeHeapTests
 {
     private const int Blocks = 200;
