@@ -9,6 +9,9 @@ public sealed class Button(string name = "") : Panel(name)
 
     public bool Interactable { get; set => Restyle(ref field, value); } = true;
 
+    /// <summary>The button that closes its window, which Escape presses too.</summary>
+    public bool ClosesWindow { get; init; }
+
     /// <summary>The first label on the button.</summary>
     public Label Caption => field ??= Tree().OfType<Label>().First();
 
