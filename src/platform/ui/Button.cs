@@ -9,6 +9,9 @@ public sealed class Button(string name = "") : Panel(name)
 
     public bool Interactable { get; set => Restyle(ref field, value); } = true;
 
+    /// <summary>What a click does while the button is not interactable, such as telling the player why.</summary>
+    public Action? OnRefused { get; set; }
+
     /// <summary>The button that closes its window, which Escape presses too.</summary>
     public bool ClosesWindow { get; init; }
 
@@ -34,5 +37,7 @@ public sealed class Button(string name = "") : Panel(name)
     {
         if (Interactable)
             OnClick?.Invoke();
+        else
+            OnRefused?.Invoke();
     }
 }
