@@ -78,7 +78,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
         RefreshMenu();
     }
 
-    /// <summary>The record of the new animal, which is not on the farm yet; null if there was no sale, whose reason is shown.</summary>
+    /// <summary>The record of the new animal, not yet on the farm; null if there was no sale, and then the player is told why.</summary>
     protected TRecord? Buy()
     {
         if (WhyNoRoom is { } refusal)
