@@ -11,7 +11,7 @@ internal sealed class Window : Panel
         (Flow, Gap, Padding) = (Flow.Column, Theme.Gap, new Insets(Inset, 0, Inset, Inset + 2));
 
         Title = Ui.Strong(titleName, title, Theme.TitleText).Padded(new Insets(Theme.LowButton + Theme.Tight, 0));
-        CloseButton = new Button("CloseButton") { Skin = Skins.Cross, Color = Tints.Impossible, OnClick = Hide }
+        CloseButton = new Button("CloseButton") { ClosesWindow = true, Skin = Skins.Cross, Color = Tints.Impossible, OnClick = Hide }
             .Sized(Theme.LowButton, Theme.LowButton).Aligned(Align.End);
         AddChild(new Widget { Height = Skins.HeaderHeight, Padding = new Insets(0, 2, 0, 0) }.With(Title, CloseButton));
     }

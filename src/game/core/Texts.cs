@@ -2,6 +2,8 @@ namespace Khutir.Game;
 
 public static class Texts
 {
+    public const string NotEnoughGold = "Недостатньо золота!";
+
     private const int LongestName = 40;
     private const int IdTailLength = 4;
 

@@ -19,6 +19,6 @@ public abstract record InputEvent
     /// <summary>With <paramref name="Selects"/>, as under Shift, moving the caret extends the selection.</summary>
     public sealed record Pressed(EditKey Key, bool Selects = false) : InputEvent;
 
-    /// <summary>The player takes back what is under way: Escape on the desktop.</summary>
+    /// <summary>The player leaves the window on top, or takes back what is under way: Escape on the desktop.</summary>
     public sealed record Back : InputEvent;
 }

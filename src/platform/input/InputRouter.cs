@@ -23,7 +23,7 @@ public sealed class InputRouter
     /// <summary>Idle while the finger is on a widget or has company.</summary>
     public PointerState Primary { get; private set; }
 
-    /// <summary>Holds for the step in which the player went back.</summary>
+    /// <summary>Holds for the step in which the player went back while no window was open to close.</summary>
     public bool WentBack { get; private set; }
 
     /// <summary>Set by a tool that reads <see cref="Primary"/> itself: objects then hear no taps or swipes.</summary>
@@ -77,9 +77,18 @@ public sealed class InputRouter
                 Overlay.Focus?.Press(pressed.Key, pressed.Selects);
                 break;
             case Back:
-                WentBack = true;
+                GoBack();
                 break;
         }
+    }
+
+    // What is on top goes first: the window, then what the world is busy with.
+    private void GoBack()
+    {
+        if (Overlay.TopWindowClose() is { } close)
+            close.Click();
+        else
+            WentBack = true;
     }
 
     private void OnDown(Down down)

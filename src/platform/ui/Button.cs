@@ -9,6 +9,12 @@ public sealed class Button(string name = "") : Panel(name)
 
     public bool Interactable { get; set => Restyle(ref field, value); } = true;
 
+    /// <summary>What a click does while the button is not interactable, such as telling the player why.</summary>
+    public Action? OnRefused { get; set; }
+
+    /// <summary>The button that closes its window, which Escape presses too.</summary>
+    public bool ClosesWindow { get; init; }
+
     /// <summary>The first label on the button.</summary>
     public Label Caption => field ??= Tree().OfType<Label>().First();
 
@@ -31,5 +37,7 @@ public sealed class Button(string name = "") : Panel(name)
     {
         if (Interactable)
             OnClick?.Invoke();
+        else
+            OnRefused?.Invoke();
     }
 }

@@ -6,7 +6,7 @@ namespace Khutir.Platform;
 /// The interface over the world. Every root widget of the scene is a canvas that fills the screen, the later ones on top.
 /// Widgets are measured in design units, and a canvas is never smaller than <see cref="DesignSize"/> of them.
 /// </summary>
-public sealed class WidgetOverlay(SceneGraph scene, ScreenMetrics screen)
+public sealed partial class WidgetOverlay(SceneGraph scene, ScreenMetrics screen)
 {
     public static readonly Vector2 DesignSize = new(1280, 720);
 

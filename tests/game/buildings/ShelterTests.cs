@@ -1,4 +1,5 @@
 using Khutir.Content;
+using Khutir.Harness;
 
 namespace Khutir.Game.Tests;
 
@@ -96,6 +97,35 @@ public sealed class ShelterTests : GameTest
         }));
         Assert.Equal(("Склад ферми заповнено!", "Молоко готове!\n(Зібрати)"), (Game.Warning, Game.Text("CowButton_1")));
         Assert.Equal(["cow_1"], Saved.Keys(herd.Path));
+    }
+
+    [Theory]
+    [InlineData("coop", "У курнику немає вільного місця (3 / 3)!")]
+    [InlineData("barn", "У стійлі немає вільного місця (3 / 3)!")]
+    public void A_refused_purchase_says_why_on_the_dead_button_too_and_buys_nothing(string type, string full)
+    {
+        var herd = new Herd(Saved.Player(gold: 10), type).With(1).With(2);
+        var buy = herd.Breed.BuyButton;
+        var warnings = new List<string?>();
+        void TryToBuy()
+        {
+            Game.DoubleTap(0, 0);
+            Game.Click(TestGame.Reach(Game.Visible<Button>(buy)));
+            warnings.Add(Game.Warning);
+            Game.Pause();
+        }
+
+        using (Network.Fail(request => request.Path.Contains("animals")))
+            Game.Start();
+        Assert.Empty(Network.WritesDuring(TryToBuy));
+        Game.Restart();
+        Assert.Empty(Network.WritesDuring(TryToBuy));
+        herd.With(3);
+        Game.Restart();
+        Assert.Empty(Network.WritesDuring(TryToBuy));
+
+        Assert.Equal(["Тварин ще не завантажено!", "Недостатньо золота!", full], warnings);
+        AssertHas(Ids.Gold, 10);
     }
 
     [Theory]

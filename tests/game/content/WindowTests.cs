@@ -42,6 +42,16 @@ public sealed class WindowTests : GameTest
         Assert.Empty(closeButtons.Except(seen));
     }
 
+    [Fact]
+    public void Going_back_anywhere_on_the_tour_would_press_the_close_button_of_the_window_there_if_it_has_one()
+    {
+        foreach (var stop in new WindowTour(Game).Stops(WidgetOverlay.DesignSize))
+        {
+            var close = Game.Visible<Widget>(stop).Tree().OfType<Button>().Where(button => button.Name == "CloseButton");
+            Assert.Equal(close.FirstOrDefault(button => button.IsVisible), Overlay.TopWindowClose());
+        }
+    }
+
     /// <summary>The canvas is the screen, so what keeps within its parent is on the screen. Only a list's content may be taller.</summary>
     private static bool SticksOut(Widget widget) =>
         widget.Parent is Widget parent and not ScrollView

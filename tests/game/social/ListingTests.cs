@@ -42,6 +42,27 @@ public sealed class ListingTests : MarketTest
         Assert.Equal([$"{highest}", $"{lowest}", $"{lowest}"], Entered("PriceField", "9999", "0", ""));
     }
 
+    [Theory]
+    [InlineData("AmountField", "99", "4", "Кількість: від 1 до 4 шт.!")]
+    [InlineData("AmountField", "багато", "1", "Кількість: від 1 до 4 шт.!")]
+    [InlineData("AmountField", "4", "4", null)]
+    [InlineData("PriceField", "9999", "8", "Ціна: від 1 до 8 золота!")]
+    [InlineData("PriceField", "0", "1", "Ціна: від 1 до 8 золота!")]
+    [InlineData("PriceField", "8", "8", null)]
+    public void A_number_that_is_brought_into_its_range_says_so_and_a_confirmation_out_of_range_too(
+        string field, string typed, string kept, string? warning)
+    {
+        StartSelling(wood: 4);
+        Assert.Equal([kept], Entered(field, typed));
+        Assert.Equal(warning, Game.Warning);
+
+        Game.Play(seconds: 3);
+        Game.Visible<TextField>(field).Text = typed;
+        Game.Press("ConfirmSaleButton");
+        Assert.Equal(warning, Game.Warning);
+        Assert.Equal(warning is null ? 1 : 0, StoredLots.Length);
+    }
+
     [Fact]
     public void The_silo_and_a_stored_decoration_lead_to_a_sale_but_the_backpack_does_not()
     {
@@ -72,6 +93,7 @@ public sealed class ListingTests : MarketTest
         Ledger.SpendResource(Ids.Wood, 2);
         Game.Press("ConfirmSaleButton");
         AssertLogged("Введена кількість 1 перевищує склад 0");
+        Assert.Equal("Товар відсутній на складі!", Game.Warning);
         Assert.Empty(StoredLots);
 
         Game.Press("MarketSaleWindow/CloseButton");

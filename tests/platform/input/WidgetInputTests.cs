@@ -41,6 +41,29 @@ public sealed class WidgetInputTests : EngineTest
     }
 
     [Fact]
+    public void Going_back_closes_the_window_on_top_then_the_one_below_and_then_reaches_the_world_as_under_a_cover()
+    {
+        var (lower, upper, cover) = (ClosableWindow("lower", 600), ClosableWindow("upper", 300), new Panel("cover").Hidden());
+        Show(lower, upper, cover);
+        var wentBack = new List<bool>();
+        void GoBack()
+        {
+            Play(new Back());
+            wentBack.Add(Input.WentBack);
+        }
+
+        for (var i = 0; i < 3; i++)
+            GoBack();
+        lower.Show();
+        cover.Show();
+        GoBack();
+
+        Assert.Equal(["upper", "lower"], _clicked);
+        Assert.Equal([false, false, true, true], wentBack);
+        Assert.True(lower.IsShown);
+    }
+
+    [Fact]
     public void A_drag_scrolls_a_list_and_clicks_no_card_while_a_shaky_click_still_counts()
     {
         var list = ShowList();
@@ -156,6 +179,18 @@ public sealed class WidgetInputTests : EngineTest
         Click(point);
 
         Assert.Equal(["over", "under"], _clicked);
+    }
+
+    private Panel ClosableWindow(string name, float size)
+    {
+        var window = new Panel(name) { Width = size, Height = size };
+        var close = new Button($"{name}Close") { ClosesWindow = true, Width = 50, Height = 50, AlignY = Align.Start };
+        close.OnClick = () =>
+        {
+            _clicked.Add(name);
+            window.Hide();
+        };
+        return window.With(close);
     }
 
     private Button Card(string name) => new(name) { Height = 50, OnClick = () => _clicked.Add(name) };

@@ -52,7 +52,7 @@ public sealed class FarmerHouseMenu : Component
         else if (Ledger.HasEnoughResource(Ids.Gold, LevelPrice))
             Store.Run(ExecuteSecureRadioUpgradeRoutine(Ledger.radioLevel));
         else
-            Inventory.ShowCustomWarningMessageCustom("Недостатньо золота!");
+            Inventory.ShowCustomWarningMessageCustom(Texts.NotEnoughGold);
     }
 
     /// <summary>The new level is in use at once, but the next cannot be bought until its write has ended.</summary>

@@ -10,6 +10,7 @@ public sealed class AnimalCoop() : Shelter<AnimalCoop, AnimalCoop.ChickenData, C
         HungryCaption = "Голодна\n(Нагодувати пшеницею)",
         FeedingCaption = "Висиджує\nяйце...",
         RipeCaption = "Яйце готове!\n(Зібрати)",
+        Indoors = "У курнику",
     };
 
     private const int PlacementTries = 10;

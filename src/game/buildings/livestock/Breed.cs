@@ -16,6 +16,9 @@ public sealed record Breed(string Name, string Food, string Product)
 
     public required string RipeCaption { get; init; }
 
+    /// <summary>Where the animals live, as in "in the coop".</summary>
+    public required string Indoors { get; init; }
+
     public string? NoGoldWarning { get; init; }
 
     public string? NoFoodWarning { get; init; }

@@ -10,6 +10,7 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
         HungryCaption = "Голодна\n(Дати траву)",
         FeedingCaption = "Жує траву\n& дає молоко...",
         RipeCaption = "Молоко готове!\n(Зібрати)",
+        Indoors = "У стійлі",
         NoGoldWarning = "[Корівник] Недостатньо золота для купівлі корови!",
         NoFoodWarning = "[Корівник] Немає трави (grass) на Складі! Нічим годувати корову.",
         NoRoomWarning = "[Корівник] Склад заповнений! Звільніть місце для збору молока.",

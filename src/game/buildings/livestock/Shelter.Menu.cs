@@ -23,8 +23,9 @@ public abstract partial class Shelter<T, TRecord, TAnimal>
             return;
 
         ShowWindow(Menu, demolish);
+        // A press on the dead button is a purchase all the same, which says why it can't be made.
         var offer = Menu.Bind(breed.BuyButton, buy);
-        (offer.Caption.Text, offer.Interactable) = ($"{breed.BuyCaption}\n({Price} золота)", CanBuy);
+        (offer.Caption.Text, offer.Interactable, offer.OnRefused) = ($"{breed.BuyCaption}\n({Price} золота)", CanBuy, buy);
 
         for (var i = 0; i < Limit; i++)
         {

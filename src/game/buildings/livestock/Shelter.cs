@@ -11,6 +11,7 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
 {
     // Far beyond the limit. Every animal looks out for every other, so a forged herd of thousands would stall the game.
     private const int MostRecords = 30;
+    private const string UnknownHerd = "Тварин ще не завантажено!";
 
     public bool isInitialized;
 
@@ -26,7 +27,13 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
 
     protected abstract float GrowthDays { get; }
 
-    private bool CanBuy => _knowsAllRecords && Records.Count < Limit;
+    private bool CanBuy => WhyNoRoom is null;
+
+    /// <summary>Why no animal can come in now, even for its price; null while one can.</summary>
+    private string? WhyNoRoom =>
+        !_knowsAllRecords ? UnknownHerd
+        : Records.Count >= Limit ? $"{breed.Indoors} немає вільного місця ({Records.Count} / {Limit})!"
+        : null;
 
     public override void SyncWithCloudDataCustom(string rawCloudData)
     {
@@ -71,11 +78,20 @@ public abstract partial class Shelter<T, TRecord, TAnimal>(GridObjectType gridTy
         RefreshMenu();
     }
 
-    /// <summary>The record of the new animal, which is not on the farm yet; null if there was no sale.</summary>
+    /// <summary>The record of the new animal, not yet on the farm; null if there was no sale, and then the player is told why.</summary>
     protected TRecord? Buy()
     {
-        if (!CanBuy || !Require(Ledger.SpendResource(Ids.Gold, Price), breed.NoGoldWarning))
+        if (WhyNoRoom is { } refusal)
+        {
+            Inventory.ShowCustomWarningMessageCustom(refusal);
             return null;
+        }
+
+        if (!Require(Ledger.SpendResource(Ids.Gold, Price), breed.NoGoldWarning))
+        {
+            Inventory.ShowCustomWarningMessageCustom(Texts.NotEnoughGold);
+            return null;
+        }
 
         var record = new TRecord { Id = FreshId() };
         Records.Add(record);

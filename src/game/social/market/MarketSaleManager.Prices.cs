@@ -9,6 +9,10 @@ public sealed partial class MarketSaleManager
 
     private int LowestPrice => CraftValue ?? 1;
 
+    private string PriceRange => $"Ціна: від {LowestPrice} до {maxAllowedPricePerUnit} золота!";
+
+    private string AmountRange => resourceMaxAvailable > 0 ? $"Кількість: від 1 до {resourceMaxAvailable} шт.!" : NoStock;
+
     private int HighestPrice => CraftValue * HighestMarkup ?? Shop.FindGoods(currentResourceID)?.goldRewardPerUnit ?? UnlistedGoodsPrice;
 
     private int? CraftValue => Shop.FindDecor(currentResourceID)?.craftPrice.Sum(cost => cost.amount * ValueOf(cost.resourceID));

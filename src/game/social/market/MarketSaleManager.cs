@@ -3,6 +3,8 @@ namespace Khutir.Game;
 /// <summary>The window in which the player puts goods from storage on the shared market.</summary>
 public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
 {
+    private const string NoStock = "Товар відсутній на складі!";
+
     public required Widget marketSaleWindow;
     public required Label itemNameText;
     public required Label availableCountText;
@@ -32,7 +34,7 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         Log.Info($"[Маркет] Відкрито продаж для: {currentResourceID}. Доступно: {resourceMaxAvailable}");
         if (resourceMaxAvailable <= 0)
         {
-            Inventory.ShowCustomWarningMessageCustom("Товар відсутній на складі!");
+            Inventory.ShowCustomWarningMessageCustom(NoStock);
             return;
         }
 
@@ -46,9 +48,10 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         marketSaleWindow.Show();
     }
 
-    public void OnAmountInputEndEditCustom(string input) => amountInputField.Text = Confine(input, 1, resourceMaxAvailable);
+    public void OnAmountInputEndEditCustom(string input) => amountInputField.Text = Confine(input, 1, resourceMaxAvailable, AmountRange);
 
-    public void OnPriceInputEndEditCustom(string input) => priceInputField.Text = Confine(input, LowestPrice, maxAllowedPricePerUnit);
+    public void OnPriceInputEndEditCustom(string input) =>
+        priceInputField.Text = Confine(input, LowestPrice, maxAllowedPricePerUnit, PriceRange);
 
     public void ButtonClick_ConfirmPutOnMarketCustom()
     {
@@ -56,10 +59,15 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         resourceMaxAvailable = Ledger.GetResourceBalanceCustom(currentResourceID);
         if (amount > resourceMaxAvailable || price > maxAllowedPricePerUnit)
             Log.Warning($"[Ринок Анітичит] Скасовано! Введена кількість {amount} перевищує склад {resourceMaxAvailable}");
+
+        if (amount < 1 || amount > resourceMaxAvailable)
+            Inventory.ShowCustomWarningMessageCustom(AmountRange);
+        else if (price < LowestPrice || price > maxAllowedPricePerUnit)
+            Inventory.ShowCustomWarningMessageCustom(PriceRange);
         else if ((long)amount * price > int.MaxValue)
             Inventory.ShowCustomWarningMessageCustom("Завелика сума для одного лота!");
         // One trade at a time: while another runs, the press does nothing and the window stays.
-        else if (amount >= 1 && price >= LowestPrice && GlobalMarketManager.Instance?.CanStartTrade() == true)
+        else if (GlobalMarketManager.Instance?.CanStartTrade() == true)
         {
             PutOnMarket(amount, amount * price);
             marketSaleWindow.Hide();
@@ -75,8 +83,15 @@ public sealed partial class MarketSaleManager : Singleton<MarketSaleManager>
         priceInputField.OnEditingEnded = OnPriceInputEndEditCustom;
     }
 
-    private static string Confine(string input, int least, int most) =>
-        $"{Math.Max(least, Math.Min(Reading.WholeNumber(input) ?? 1, most))}";
+    /// <summary>What was typed, brought into its range; a number that had to be changed says why.</summary>
+    private static string Confine(string input, int least, int most, string range)
+    {
+        var typed = Reading.WholeNumber(input);
+        var kept = Math.Max(least, Math.Min(typed ?? 1, most));
+        if (kept != typed)
+            Inventory.ShowCustomWarningMessageCustom(range);
+        return $"{kept}";
+    }
 
     private void PutOnMarket(int amount, int totalPrice)
     {
