@@ -61,18 +61,13 @@ public sealed class PlacementTests : GameTest
         var cells = from x in (float[])[-1, 0, 1] from z in (float[])[-1.5f, -0.5f, 0.5f, 1.5f] select (x, z);
         Vector2[] blocked = [new(1, 1.5f), new(-1, -1.5f)];
         Assert.Equal(
-            cells.Select(cell => (cell.x, cell.z, Tints.For(!blocked.Contains(new(cell.x, cell.z))))).Order(),
-            CellMarks().Order());
+            cells.Select(cell => (cell.x, cell.z, blocked.Contains(new(cell.x, cell.z)))).Order(),
+            TestGame.CellMarks().Select(mark => (mark.Center.X, mark.Center.Z, mark.IsBlocked)).Order());
         Assert.False(Placement.isPlaceable);
 
         Game.GoBack();
-        Assert.Empty(CellMarks());
+        Assert.Empty(TestGame.CellMarks());
     }
-
-    private static IEnumerable<(float X, float Z, Color Tint)> CellMarks() =>
-        from view in Scene.All<MeshView>()
-        where view.Owner.Name == "CellMark" && view.Owner.IsLive
-        select (view.Owner.Position.X, view.Owner.Position.Z, view.Material.Color with { A = 1 });
 
     [Fact]
     public void Going_back_takes_back_a_placement_before_its_preview_during_its_drag_and_after_it_and_the_next_one_builds()
