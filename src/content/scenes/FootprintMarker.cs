@@ -3,8 +3,11 @@ namespace Khutir.Content;
 /// <summary>Marks each cell under the preview while one is placed, free or blocked, so that the player sees what is in the way.</summary>
 internal sealed class FootprintMarker : Component, IUpdatable
 {
-    private static readonly Material FreeLook = new(Tints.Possible, IsTransparent: true);
-    private static readonly Material BlockedLook = new(Tints.Impossible, IsTransparent: true);
+    // So that the preview's own walls still show through the marks that lie over them.
+    private const float MarkOpacity = 0.3f;
+
+    private static readonly Material FreeLook = new(Tints.Possible with { A = MarkOpacity }, IsTransparent: true, IsOnTop: true);
+    private static readonly Material BlockedLook = new(Tints.Impossible with { A = MarkOpacity }, IsTransparent: true, IsOnTop: true);
 
     private readonly List<SceneObject> _marks = [];
 
