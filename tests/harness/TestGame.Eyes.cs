@@ -27,6 +27,17 @@ public sealed partial class TestGame
     public T? At<T>(float x, float z) where T : Component =>
         Scene.All<T>().SingleOrDefault(standing => standing.Owner.Position.X == x && standing.Owner.Position.Z == z);
 
+    /// <summary>The cells that the preview marks on the ground, each red where something stands in the way.</summary>
+    public static IEnumerable<(Vector3 Center, bool IsBlocked)> CellMarks() =>
+        from view in Scene.All<MeshView>()
+        where view.Owner.Name == "CellMark" && view.Owner.IsLive
+        select (view.Owner.Position, view.Material.Color with { A = 1 } == Tints.Impossible);
+
+    /// <summary>Whether the ground at a cell is on the screen, with no widget over it.</summary>
+    public static bool Shows(float x, float z) =>
+        Camera.Main!.ToScreen(new Vector3(x, FarmGrid.GroundHeight, z)) is var point
+        && new Area(Vector2.Zero, Screen.Size).Contains(point) && Overlay.WidgetAt(point) is null;
+
     /// <summary>Whether the clip has been started in this scene. Nothing drains the mixer here, so only a stopped sound ends.</summary>
     public bool Hears(AudioClip clip) => Audio.Mixer.Playing.Any(voice => voice.Clip == clip);
 

@@ -41,6 +41,15 @@ public sealed partial class TestGame
         Post([new Down(0, points[0]), .. points.Skip(1).Select(point => new Move(0, point)), new Up(0, points[^1])]);
     }
 
+    /// <summary>Presses on a cell and keeps the button down.</summary>
+    public void Hold(float x, float z) => Post(new Down(0, PointAt(x, z)));
+
+    /// <summary>Moves the pressed button to a cell.</summary>
+    public void Slide(float x, float z) => Post(new Move(0, PointAt(x, z)));
+
+    /// <summary>Lets the button go over a cell.</summary>
+    public void Lift(float x, float z) => Post(new Up(0, PointAt(x, z)));
+
     /// <summary>Buys an item in the shop and builds it on a cell.</summary>
     public void Build(string itemId, float x, float z)
     {

@@ -43,6 +43,7 @@ internal static class FarmScene
         Add(new GrassSpawner { grassPrefabs = Templates.Grass });
         Add(new LandMarker(() => Placement.Grid.Bound));
         Add(new BedMarker(canvas.Get<Widget>("SeedMenu"), canvas.Get<Widget>("FruitTreeMenu")));
+        Add(new FootprintMarker());
     }
 
     private static void Add(Component manager) => Scene.Add(new SceneObject(manager.GetType().Name).With(manager));

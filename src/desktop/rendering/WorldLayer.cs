@@ -14,6 +14,12 @@ internal sealed class WorldLayer
     // The part of the depth buffer in front of all that the camera sees.
     private const double NearHalf = 0.5;
 
+    // The part in front of the hidden parts of the ghosts, for those of the marks.
+    private const double NearQuarter = 0.25;
+
+    // Each pass keeps its own bit of the stencil, so that a mark can be blended where a ghost already was.
+    private const uint GhostBit = 1, MarkBit = 2;
+
     // What the ground hides is not shown through it, up to a little above it, where the ground's edge and a ghost's meet.
     private const float GroundCover = FarmGrid.GroundHeight + 0.02f;
 
@@ -27,6 +33,7 @@ internal sealed class WorldLayer
     private readonly DrawList _casters;
     private readonly DrawList _solids;
     private readonly DrawList _ghosts;
+    private readonly DrawList _marks;
     private readonly uint _framebuffer;
     private readonly uint _colors;
     private readonly uint _depths;
@@ -46,7 +53,7 @@ internal sealed class WorldLayer
         _isSparing = isSparing;
         _shader = new ShaderProgram(gl, "world");
         _shadows = new ShadowMap(gl);
-        (_casters, _solids, _ghosts) = (new DrawList(gl, outlineOnly: true), new DrawList(gl), new DrawList(gl));
+        (_casters, _solids, _ghosts, _marks) = (new DrawList(gl, outlineOnly: true), new DrawList(gl), new DrawList(gl), new DrawList(gl));
         _framebuffer = gl.GenFramebuffer();
         _colors = gl.NewTexture(TextureSlot.World, TextureTarget.Texture2DMultisample);
         _depths = gl.GenRenderbuffer();
@@ -75,7 +82,7 @@ internal sealed class WorldLayer
             _damage.AddWhole();
         _areShadowsStale |= _casters.Commit(_damage, withShadows: true) | _casters.HaveStillOnesChanged | isStale;
         _areStillShadowsStale |= _casters.HaveStillOnesChanged | isStale;
-        _isPictureStale |= _solids.Commit(_damage) | _ghosts.Commit(_damage) | _areShadowsStale;
+        _isPictureStale |= _solids.Commit(_damage) | _ghosts.Commit(_damage) | _marks.Commit(_damage) | _areShadowsStale;
     }
 
     /// <summary>Returns whether there was anything new to draw.</summary>
@@ -133,17 +140,18 @@ internal sealed class WorldLayer
 
             var bounds = view.WorldBounds;
             if (seen.Meets(bounds))
-                (view.Material.IsTransparent ? _ghosts : _solids).Add(view, bounds);
+                (view.Material switch { { IsOnTop: true } => _marks, { IsTransparent: true } => _ghosts, _ => _solids }).Add(view, bounds);
             if (view.CastsShadow && !view.Material.IsTransparent && sunlit.Meets(bounds) && (!_isSparing || reach.Meets(bounds)))
                 _casters.Add(view, bounds);
         }
     }
 
-    /// <summary>The solids and then the ghosts, all of them or those that meet a part of the view.</summary>
+    /// <summary>The solids, the ghosts and then the marks, all of them or those that meet a part of the view.</summary>
     private void DrawPicture(Frustum? within)
     {
         DrawSolids(within);
-        DrawGhosts(within);
+        DrawGhosts(_ghosts, within, GhostBit, NearHalf);
+        DrawGhosts(_marks, within, MarkBit, NearQuarter);
     }
 
     /// <summary>What the camera sees through this rectangle of the screen.</summary>
@@ -181,23 +189,28 @@ internal sealed class WorldLayer
     // hidden is drawn again, fainter, over what hides it, and the stencil, which marks each pixel blended, keeps the parts already
     // shown from being blended again. The camera's depths fill only the far half of the depth buffer, so the hidden parts are drawn
     // into the near half: there they meet their own depths alone, and then stand in front of all that a later area draws.
-    private void DrawGhosts(Frustum? within)
+    // The marks come after the ghosts, with a bit of the stencil of their own, and their hidden parts are drawn in front of the
+    // hidden parts of the ghosts, where a mark under a ghost would otherwise be lost.
+    private void DrawGhosts(DrawList ghosts, Frustum? within, uint stencilBit, double hiddenDepth)
     {
-        if (_ghosts.IsEmpty)
+        if (ghosts.IsEmpty)
             return;
 
         _shader.Set("ghostliness", 1f);
+        _shader.Set("opacityShare", 1f);
+        _shader.Set("lowest", float.MinValue);
         _gl.Enable(EnableCap.StencilTest);
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
-        _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
-        DrawNearestGhosts(within);
-        _gl.StencilFunc(StencilFunction.Greater, 1, 0xFF);
-        _gl.DepthRange(0, NearHalf);
+        _gl.StencilFunc(StencilFunction.Always, (int)stencilBit, stencilBit);
+        DrawNearestGhosts(ghosts, within, stencilBit);
+        _gl.StencilFunc(StencilFunction.Greater, (int)stencilBit, stencilBit);
+        _gl.DepthRange(0, hiddenDepth);
         _shader.Set("opacityShare", HiddenOpacity);
         _shader.Set("lowest", GroundCover);
         _gl.Enable(EnableCap.ClipDistance0);
-        DrawNearestGhosts(within);
+        DrawNearestGhosts(ghosts, within, stencilBit);
         _gl.Disable(EnableCap.ClipDistance0);
+        _gl.StencilMask(0xFF);
         _gl.Disable(EnableCap.StencilTest);
         _gl.DepthRange(0, 1);
     }
@@ -205,18 +218,18 @@ internal sealed class WorldLayer
     // Depth goes first, so that only the nearest surface is blended and a model's insides do not show through it. The colour then
     // leaves a depth a step nearer, which it would have to beat, so that no pixel is blended twice: with four samples, the software
     // rasteriser also draws on the row below an area and the column left of it, which were not cleared.
-    private void DrawNearestGhosts(Frustum? within)
+    private void DrawNearestGhosts(DrawList ghosts, Frustum? within, uint stencilBit)
     {
         _gl.ColorMask(false, false, false, false);
         _gl.StencilMask(0);
-        Draw(_ghosts, within);
-        _gl.StencilMask(0xFF);
+        Draw(ghosts, within);
+        _gl.StencilMask(stencilBit);
         _gl.ColorMask(true, true, true, true);
         _gl.Enable(EnableCap.Blend);
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(0, -1);
         _gl.DepthFunc(DepthFunction.Less);
-        Draw(_ghosts, within);
+        Draw(ghosts, within);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.Disable(EnableCap.Blend);

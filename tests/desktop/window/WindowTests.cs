@@ -63,6 +63,33 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(GLEnum.NoError, window.Graphics.GetError());
     }
 
+    /// <summary>So the cells under a preview show which of them is taken, and a red one shows on a roof of any colour.</summary>
+    [Fact]
+    public void A_mark_on_top_shows_through_a_ghost_over_it_and_through_a_solid_in_front_of_it()
+    {
+        using var window = Open();
+        using var renderer = new Renderer(window.Graphics);
+        Show(mesh => mesh.Box(Grey, 60, FarmGrid.GroundHeight, 60));
+        var preview = Show(mesh => mesh.At(0, FarmGrid.GroundHeight, 0).Box(Green, 3, 3, 3));
+        preview.Material = new Material(new Color(1, 0, 0, 0.4f), IsTransparent: true);
+        Show(mesh => mesh.At(6, FarmGrid.GroundHeight, 0).Box(Grey, 2, 3, 2));
+        var mark = new Material(new Color(0.2f, 0.8f, 0.2f, 0.3f), IsTransparent: true, IsOnTop: true);
+        var (underGhost, underRoof) = (new Vector3(0, 0.55f, 0), new Vector3(6, 0.55f, 0));
+        MeshView[] marks =
+        [
+            Show(mesh => mesh.At(underGhost).Box(Color.White, 1, 0.02f, 1)),
+            Show(mesh => mesh.At(underRoof).Box(Color.White, 1, 0.02f, 1)),
+        ];
+        Array.ForEach(marks, view => view.Material = mark);
+
+        renderer.Draw();
+        var (throughGhost, throughRoof) = (Pixel(window, underGhost), Pixel(window, underRoof));
+
+        Assert.True(throughGhost.Green > throughGhost.Red, $"{throughGhost}");
+        Assert.True(throughRoof.Green > throughRoof.Red * 1.2 && throughRoof.Green > throughRoof.Blue * 1.2, $"{throughRoof}");
+        Assert.Equal(GLEnum.NoError, window.Graphics.GetError());
+    }
+
     [Fact]
     public void A_frame_is_drawn_only_when_something_in_it_has_changed()
     {

@@ -48,6 +48,28 @@ public sealed class PlacementTests : GameTest
     }
 
     [Fact]
+    public void The_preview_marks_each_cell_that_it_tests_free_or_blocked_by_what_stands_there_and_none_once_it_is_gone()
+    {
+        Saved.AddTree(1, 2);
+        Saved.AddGrass(-1, -2);
+        Game.Start();
+        Game.TurnCamera(0);
+        Arm("warehouse");
+        Game.Tap(0, 0);
+
+        // A side of four cells is tested at the edges of the cells that it covers.
+        var cells = from x in (float[])[-1, 0, 1] from z in (float[])[-1.5f, -0.5f, 0.5f, 1.5f] select (x, z);
+        Vector2[] blocked = [new(1, 1.5f), new(-1, -1.5f)];
+        Assert.Equal(
+            cells.Select(cell => (cell.x, cell.z, blocked.Contains(new(cell.x, cell.z)))).Order(),
+            TestGame.CellMarks().Select(mark => (mark.Center.X, mark.Center.Z, mark.IsBlocked)).Order());
+        Assert.False(Placement.isPlaceable);
+
+        Game.GoBack();
+        Assert.Empty(TestGame.CellMarks());
+    }
+
+    [Fact]
     public void Going_back_takes_back_a_placement_before_its_preview_during_its_drag_and_after_it_and_the_next_one_builds()
     {
         Saved.AddRipePlot(0, 0, "radish");

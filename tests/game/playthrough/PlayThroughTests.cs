@@ -28,6 +28,20 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : GameTest
         Assert.InRange(diary.LongestWaitForASale, TimeSpan.Zero, Minutes(30));
     }
 
+    /// <summary>He knows no site: he finds room for each thing by sweeping its preview over the young wood and reading its cells.</summary>
+    [Fact]
+    public void A_newcomer_who_goes_by_what_the_preview_shows_has_the_warehouse_standing_within_ten_minutes()
+    {
+        Game.Start();
+        Game.Type("FirstNameField", "Зоря");
+        Game.PressEnter();
+        var player = new Player(Game, bySight: true);
+
+        var isBuilt = player.PlayUntil(() => Scene.All<WarehouseBuilding>().First is not null, limit: Minutes(10));
+        output.WriteLine($"{player.Diary}");
+        Assert.True(isBuilt, $"No warehouse after:\n{player.Diary}");
+    }
+
     /// <summary>A full backpack takes a new board to empty. With room in it, free radishes lead to a level, and so to a gem.</summary>
     [Theory]
     [InlineData("radish", 0, 0)]

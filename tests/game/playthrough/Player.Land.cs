@@ -24,7 +24,15 @@ internal sealed partial class Player
 
     private void Build()
     {
-        while (_plan.TryPeek(out var site) && site.Level <= Levels.currentLevel && CanAfford(site.Item.price) && Clear(site))
+        while (_plan.TryPeek(out var site) && site.Level <= Levels.currentLevel && CanAfford(site.Item.price)
+            && (bySight ? BuildBySight(site) : BuildOnSite(site)) is { } place)
+            Finish(_plan.Dequeue(), place);
+    }
+
+    /// <summary>Builds where the plan says, once that is clear, and tells where it stands.</summary>
+    private (float X, float Z)? BuildOnSite(Site site)
+    {
+        while (Clear(site))
         {
             Press("ShopButton");
             Press($"build_square_button_{site.ItemId}");
@@ -35,16 +43,18 @@ internal sealed partial class Player
 
             // Something may have come up on the site meanwhile.
             if (Stock(Ids.Gold) < gold)
-                Finish(_plan.Dequeue());
+                return (site.X, site.Z);
         }
+
+        return null;
     }
 
-    private void Finish(Site site)
+    private void Finish(Site site, (float X, float Z) place)
     {
         Diary.Note(site.FruitTree?.treeID ?? site.ItemId);
         if (site.FruitTree is { } tree)
         {
-            Open(game.At<FruitTreeGrowth>(site.X, site.Z)!);
+            Open(game.At<FruitTreeGrowth>(place.X, place.Z)!);
             Press($"tree_square_button_{tree.treeID}");
         }
         else if (site.Item.gridID != GridObjectType.Plot)
@@ -77,7 +87,8 @@ internal sealed partial class Player
         if (Lacking(Ids.Wood) > 0)
         {
             var trees = Scene.All<TreeGrowth>().OrderByDescending(Size).ToList();
-            if (_plan.SelectMany(site => trees.Where(site.Covers)).Concat(trees).FirstOrDefault(CanChop) is { } tree)
+            var onSites = bySight ? [] : _plan.SelectMany(site => trees.Where(site.Covers));
+            if (onSites.Concat(trees).FirstOrDefault(CanChop) is { } tree)
                 Chop(tree);
         }
 

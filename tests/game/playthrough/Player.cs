@@ -4,9 +4,10 @@ namespace Khutir.Game.Tests;
 
 /// <summary>
 /// A steady player of a running game, who goes round the farm's chores again and again. He looks at the scene to decide, but
-/// changes it only through the controls, and never presses a reward button.
+/// changes it only through the controls, and never presses a reward button. One who goes by sight does not know where he will
+/// build: he finds room by what the preview shows.
 /// </summary>
-internal sealed partial class Player(TestGame game)
+internal sealed partial class Player(TestGame game, bool bySight = false)
 {
     public Diary Diary { get; } = new(game.Clock);
 

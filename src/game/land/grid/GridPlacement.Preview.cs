@@ -12,7 +12,11 @@ public sealed partial class GridPlacement
     public bool isPlaceable = true;
 
     private MeshView[] _previewRenderers = [];
+    private PreviewCell[] _previewCells = [];
     private Color[] _originalColors = [];
+
+    /// <summary>The cells under the preview, each free or blocked, so that the player can see what is in the way; none without one.</summary>
+    public IReadOnlyList<PreviewCell> PreviewCells => currentPreview is null ? [] : _previewCells;
 
     /// <summary>Switches an object's own rules on or off, and leaves its look and its collider alone.</summary>
     public static void ToggleTargetScripts(SceneObject target, bool state)
@@ -71,7 +75,9 @@ public sealed partial class GridPlacement
         if (currentPreview is not { } preview)
             return;
 
-        isPlaceable = !Footprint(preview).Any(point => IsBlocked(point, preview));
+        // Every cell is tested, not only up to the first blocked one, since each is shown.
+        _previewCells = [.. Footprint(preview).Select(point => new PreviewCell(point, IsBlocked(point, preview)))];
+        isPlaceable = !_previewCells.Any(cell => cell.IsBlocked);
         foreach (var view in _previewRenderers)
             view.Material = isPlaceable ? FreeLook : BlockedLook;
     }
