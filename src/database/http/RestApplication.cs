@@ -40,6 +40,11 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         {
             reply = Reply.Error(error.StatusCode, error.Message);
         }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away: there is no one to answer.
+            return;
+        }
         catch (Exception error) when (error is SqliteException or IOException)
         {
             var failed = context.Request.Method == "GET" ? "The data could not be read." : "The write could not be saved.";
@@ -125,13 +130,18 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         if (wantsTag)
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            await foreach (var part in parts())
+            await foreach (var part in parts().WithCancellation(response.HttpContext.RequestAborted))
                 hash.AppendData(part.Span);
             response.Headers.ETag = Node.TagOf(hash);
         }
 
-        await foreach (var part in parts())
-            await response.BodyWriter.WriteAsync(part);
+        // A client that goes away ends the read, which gives back its connections.
+        var gone = response.HttpContext.RequestAborted;
+        await foreach (var part in parts().WithCancellation(gone))
+        {
+            if ((await response.BodyWriter.WriteAsync(part, gone)).IsCompleted)
+                return;
+        }
     }
 
     private async ValueTask<Node?> ReadBodyAsync(HttpRequest request, int depth)
