@@ -12,10 +12,24 @@ internal sealed partial class DataFile
     private const string DraftSuffix = ".new";
     private const int BusyMilliseconds = 10_000;
 
-    private const string Schema = """
+    private const string Schema = $"""
         CREATE TABLE nodes (path BLOB PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID;
         CREATE TABLE chat (key BLOB PRIMARY KEY, rank INTEGER NOT NULL, number REAL NOT NULL, text BLOB) WITHOUT ROWID;
         CREATE INDEX chat_order ON chat (rank, number, text, key);
+        {LongValues}
+        """;
+
+    /// <summary>
+    /// A row of the nodes is a cell of their tree of keys, which a search reads whole when it steps on it: one of megabytes
+    /// would be read at every step of every write beside it. So a long JSON stands in a table of its own, whose cells hold
+    /// only a number, and its row in the nodes is empty. Whatever deletes or shortens such a row takes its JSON with it.
+    /// </summary>
+    private const string LongValues = """
+        CREATE TABLE long_values (path BLOB PRIMARY KEY, json BLOB NOT NULL);
+        CREATE TRIGGER long_value_deleted AFTER DELETE ON nodes WHEN length(old.json) = 0
+            BEGIN DELETE FROM long_values WHERE path = old.path; END;
+        CREATE TRIGGER long_value_shortened AFTER UPDATE OF json ON nodes WHEN length(old.json) = 0 AND length(new.json) > 0
+            BEGIN DELETE FROM long_values WHERE path = old.path; END;
         """;
 
     /// <summary>
@@ -31,8 +45,10 @@ internal sealed partial class DataFile
             folderLock = Lock(folder);
             if (!File.Exists(path))
                 Create(path, rows => rows.Write(new(Path: [], Seed()), expectedTag: null));
-            else if (LayoutOf(path) == Layout.Changes)
+            else if (LayoutOf(path) is var layout && layout == Layout.Changes)
                 CarryOver(path);
+            else if (layout == Layout.RowsWithLongValuesInline)
+                MoveLongValuesOut(path);
 
             // Commits only write the log, and a Log puts it on the disk: so the next batch can be written while one is flushed.
             // The log is moved into the file by a connection of its own, so that no commit waits for it.
@@ -129,14 +145,15 @@ internal sealed partial class DataFile
             using var tables = new SqliteCommand("SELECT group_concat(name, ' ') FROM (SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name)", connection);
             var layout = tables.ExecuteScalar() switch
             {
-                "chat nodes" => Layout.Rows,
+                "chat long_values nodes" => Layout.Rows,
+                "chat nodes" => Layout.RowsWithLongValuesInline,
                 "changes" => Layout.Changes,
                 _ => throw new InvalidDataException("The file holds no tree."),
             };
 
             // Walks the tree of rows down both its edges.
             using var ends = new SqliteCommand(
-                layout == Layout.Rows
+                layout != Layout.Changes
                     ? "SELECT (SELECT min(path) FROM nodes), (SELECT max(path) FROM nodes), (SELECT count(*) FROM (SELECT 1 FROM chat LIMIT 1))"
                     : "SELECT min(id), max(id) FROM changes",
                 connection);
@@ -191,9 +208,29 @@ internal sealed partial class DataFile
         }
     }
 
+    /// <summary>
+    /// Gives a file of rows that kept long values in the nodes the table for them, and moves them there, in one transaction:
+    /// once, at the start after an update, which reads all the rows.
+    /// </summary>
+    private static void MoveLongValuesOut(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = FULL");
+        using var move = new SqliteCommand(
+            $"""
+            BEGIN IMMEDIATE;
+            {LongValues}
+            INSERT INTO long_values (path, json) SELECT path, json FROM nodes WHERE length(json) > {Rows.LongBytes};
+            UPDATE nodes SET json = x'' WHERE length(json) > {Rows.LongBytes};
+            COMMIT;
+            """,
+            connection);
+        move.ExecuteNonQuery();
+    }
+
     private enum Layout
     {
         Rows,
+        RowsWithLongValuesInline,
         Changes,
     }
 }
