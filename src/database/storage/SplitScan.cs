@@ -18,23 +18,28 @@ internal sealed class SplitScan : IDisposable
 
     private readonly DataFile _file;
     private readonly Rows[] _rows;
+    private readonly ReadRoom _room;
     private readonly int _nodeKeyLength;
     private readonly byte[] _first;
     private readonly byte[] _last;
     private readonly byte[] _end;
 
-    private SplitScan(DataFile file, Rows[] rows, int nodeKeyLength, byte[] first, byte[] last, byte[] end)
+    private SplitScan(DataFile file, Rows[] rows, ReadRoom room, int nodeKeyLength, byte[] first, byte[] last, byte[] end)
     {
         _file = file;
         _rows = rows;
+        _room = room;
         _nodeKeyLength = nodeKeyLength;
         _first = first;
         _last = last;
         _end = end;
     }
 
-    /// <summary>A read of the node over the connections, which see one state; none for a plain value or a node whose children are indexes.</summary>
-    public static SplitScan? Plan(DataFile file, Rows[] rows, byte[] nodeKey)
+    /// <summary>
+    /// A read of the node over the connections, which see one state, holding their room until disposed; none for a plain
+    /// value, a node whose children are indexes or one with a single child.
+    /// </summary>
+    public static SplitScan? Plan(DataFile file, Rows[] rows, ReadRoom room, byte[] nodeKey)
     {
         var end = PathKey.End(nodeKey);
         if (rows[0].FirstKey(nodeKey, end) is not { } first || rows[0].LastKey(nodeKey, end) is not { } last)
@@ -44,7 +49,7 @@ internal sealed class SplitScan : IDisposable
         // child has nothing to cut between its children.
         if (first.Length == nodeKey.Length || PathKey.IsInteger(first.AsSpan(nodeKey.Length), out _))
             return null;
-        var scan = new SplitScan(file, rows, nodeKey.Length, first, last, end);
+        var scan = new SplitScan(file, rows, room, nodeKey.Length, first, last, end);
         return scan.ChildStart(first).AsSpan().SequenceEqual(scan.ChildStart(last)) ? null : scan;
     }
 
@@ -76,6 +81,7 @@ internal sealed class SplitScan : IDisposable
     {
         foreach (var rows in _rows)
             _file.Return(rows);
+        _room.Dispose();
     }
 
     /// <summary>Takes runs until there are none, filling only buffers of its own, which come back once sent: so it is never far ahead.</summary>
