@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
@@ -54,10 +55,17 @@ internal sealed partial class DataFile
             // The log is moved into the file by a connection of its own, so that no commit waits for it.
             var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -8192");
             var file = new DataFile(path, connection, folderLock, OpenLogs(path, logs, connection));
-
-            // What a killed server left in the log may still be only in the system's memory; from now on it is shown to readers.
-            file.Logs[0].Flush();
-            return file;
+            try
+            {
+                // What a killed server left in the log may still be only in the system's memory; from now on it is shown to readers.
+                file.Logs[0].Flush();
+                return file;
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
         }
         catch (Exception error)
         {
@@ -126,7 +134,39 @@ internal sealed partial class DataFile
         File.Delete(path + LogSuffix);
         File.Delete(path + SharedSuffix);
         File.Move(draft, path, overwrite: true);
+
+        // The rename is only an entry of the folder, which a power cut could otherwise undo.
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>Puts the folder's entries on the disk. Windows has no handle on a folder for this, and writes a rename through.</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        var handle = open([.. System.Text.Encoding.UTF8.GetBytes(folder), 0], flags: 0);
+        if (handle < 0)
+            throw new IOException($"Cannot open the folder {folder}: error {Marshal.GetLastPInvokeError()}.");
+        try
+        {
+            if (fsync(handle) != 0)
+                throw new IOException($"Cannot put the folder {folder} on the disk: error {Marshal.GetLastPInvokeError()}.");
+        }
+        finally
+        {
+            _ = close(handle);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int handle);
+
+    [DllImport("libc")]
+    private static extern int close(int handle);
 
     private static Node? Seed() => NodeParser.Parse(Resource.Read("seed.json"), depth: 0, TimeProvider.System);
 
