@@ -1,3 +1,6 @@
+using System.Text;
+using CsCheck;
+
 namespace Khutir.Database.Tests;
 
 /// <summary>Reads and writes of nodes whose shape a store of rows finds hard: one long child, values of megabytes, deep names.</summary>
@@ -35,4 +38,55 @@ public sealed class ShapeTests : ServerTest
         Assert.Equal(written, await Get(path).WaitAsync(Bound));
         Assert.Equal($"{{\"{name}\":{written}}}", await Get(parent).WaitAsync(Bound));
     }
+
+    // Names of every kind: indexes and negative integers, names that only look like numbers, pairs of UTF-16 halves that sort
+    // before the private-use area, a long one; values from a number to hundreds of kilobytes, and a node of many rows.
+    private static readonly Gen<string> Name =
+        Gen.OneOf(Gen.Const("a"), Gen.Const("b"), Gen.Const("0"), Gen.Const("2"), Gen.Const("-1"), Gen.Const("-2147483648"),
+            Gen.Const("07"), Gen.Const("😀"), Gen.Const("\uE000"), Gen.Const("b😀"), Gen.Const("b\uE000"), Gen.Const(new string('n', 700)));
+
+    private static readonly Gen<string> Plain = Gen.Frequency(
+        (20, Gen.OneOf(Gen.Const("1"), Gen.Const("-2.5"), Gen.Const("-9007199254740993"), Gen.Const("\"Їжак 🦔\""), Gen.Const("true"))),
+        (3, Gen.Const(Text(5000))),
+        (4, Gen.Const(Text(600_000))));
+
+    private static readonly string ManyRows = $"{{{string.Join(',', Enumerable.Range(0, 300).Select(row => $"\"r{row}\":{{\"x\":{row}}}"))}}}";
+
+    private static Gen<string> Tree(int depth) => depth == 0
+        ? Plain
+        : Gen.Frequency(
+            (1, Plain),
+            (1, Gen.Const(ManyRows)),
+            (4, Gen.Select(Name, Tree(depth - 1)).Array[1, 3].Select(children =>
+                $"{{{string.Join(',', children.Select(child => $"{JsonString(child.Item1)}:{child.Item2}"))}}}")));
+
+    [Fact]
+    public Task Every_node_of_a_tree_of_any_shape_reads_as_the_tree_writes_it() =>
+        Tree(5).Where(json => json.Length < 12_000_000).SampleAsync(
+            async json =>
+            {
+                await Put("t", json);
+
+                var tree = NodeParser.Parse(Encoding.UTF8.GetBytes(json), depth: 1, TimeProvider.System);
+                foreach (var path in PathsOf(tree, []).Take(60))
+                {
+                    var address = string.Join('/', path.Prepend("t").Select(Uri.EscapeDataString));
+                    var expected = Encoding.UTF8.GetString(Node.ToJson(Node.Find(tree, [.. path])).Span);
+                    Assert.Equal(expected, await Get(address).WaitAsync(Bound));
+                }
+            },
+            iter: 40,
+            threads: 1);
+
+    private static IEnumerable<List<string>> PathsOf(Node? node, List<string> path)
+    {
+        yield return path;
+        foreach (var (name, child) in (node as Branch)?.Children ?? Branch.Empty.Children)
+        {
+            foreach (var below in PathsOf(child, [.. path, name]))
+                yield return below;
+        }
+    }
+
+    private static string JsonString(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 }
