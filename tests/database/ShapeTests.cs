@@ -39,6 +39,28 @@ public sealed class ShapeTests : ServerTest
         Assert.Equal($"{{\"{name}\":{written}}}", await Get(parent).WaitAsync(Bound));
     }
 
+    [Fact]
+    public async Task Long_reads_at_once_hold_connections_of_a_fixed_room_and_one_each_beyond_it()
+    {
+        const int readers = 32;
+        await Put("players", $"{{{string.Join(',', Enumerable.Range(0, 100).Select(farm => $"\"p{farm}\":{Plots(20, 700)}"))}}}");
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, readers).Select(_ =>
+            Client.SendAsync(Request("GET", "players.json"), HttpCompletionOption.ResponseHeadersRead).WaitAsync(Bound)));
+        try
+        {
+            // Each connection has a handle of its own on the file, which the system lists.
+            var file = Path.Combine(Folder, "khutir.db");
+            var handles = Directory.GetFileSystemEntries("/proc/self/fd").Count(handle => new FileInfo(handle).LinkTarget == file);
+            Assert.InRange(handles, readers, readers + 16 + 2);
+        }
+        finally
+        {
+            foreach (var reply in replies)
+                reply.Dispose();
+        }
+    }
+
     // Names of every kind: indexes and negative integers, names that only look like numbers, pairs of UTF-16 halves that sort
     // before the private-use area, a long one; values from a number to hundreds of kilobytes, and a node of many rows.
     private static readonly Gen<string> Name =
