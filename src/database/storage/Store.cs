@@ -25,7 +25,7 @@ internal sealed class Store : IAsyncDisposable
     // The connections that read a large node at once: more than the cores that build its JSON only wait.
     private static readonly int Ways = Math.Clamp(Environment.ProcessorCount - 2, 1, 12);
 
-    // The connections that all long reads together may hold; a long read waits for room.
+    // The connections that all reads split over several together may hold: a long read that finds no room goes on its own.
     private const int LongReadConnections = 16;
 
     private readonly BlockingCollection<PendingWrite> _waiting = [];
@@ -150,7 +150,6 @@ internal sealed class Store : IAsyncDisposable
         _closed.Set();
         await _checkpointer.ConfigureAwait(false);
         _closed.Dispose();
-        _longReads.Dispose();
         _waiting.Dispose();
         _file.Dispose();
     }
