@@ -20,6 +20,8 @@ internal static class CommunityBenchmarks
     private const string BuiltMark = ".built";
 
     private static readonly int[] Sizes = [1000, 10_000, 30_000, 100_000];
+    private static readonly int[] ParallelReaders = [16, 64];
+    private static readonly TimeSpan Sampling = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Rest = TimeSpan.FromMinutes(1);
     private static readonly HttpClient Client = new(new SocketsHttpHandler { UseProxy = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
@@ -27,6 +29,8 @@ internal static class CommunityBenchmarks
 
     public static async IAsyncEnumerable<Figure> Community()
     {
+        yield return new("a write of 10,000 numbers beside a 16 MB value", await WriteBesideLongValue(), "s", AtMost: 0.5);
+
         var showcase = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(Root(), "docs", "showcase.json")))!;
         foreach (var farms in Sizes)
         {
@@ -47,6 +51,13 @@ internal static class CommunityBenchmarks
             yield return new($"{name} memory after {Reads} reads of all farms", afterReads, "MB");
             yield return new($"{name} a read of all farms", fastest.Seconds, "s");
             yield return new($"{name} its speed", fastest.Bytes / Mega / fastest.Seconds, "MB/s", AtLeast: 500);
+
+            foreach (var readers in ParallelReaders)
+            {
+                var (memory, files) = await ReadAllAtOnce(server, readers);
+                yield return new($"{name} memory at its peak with {readers} readers of all farms", memory / Mega, "MB", AtMost: startMemory + 500);
+                yield return new($"{name} open files at their peak with {readers} readers", files, "files", AtMost: 400);
+            }
 
             var (p99, slowest) = await TimePuts(server.Address, farms, showcase);
             yield return new($"{name} farm-sized PUTs while all is read: p99", p99, "ms", AtMost: 50);
@@ -107,6 +118,31 @@ internal static class CommunityBenchmarks
         for (int read; (read = await body.ReadAsync(buffer)) > 0;)
             bytes += read;
         return (bytes, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>The peak of the server's memory and open files while so many clients read all the farms once, all at once.</summary>
+    private static async Task<(long Memory, int Files)> ReadAllAtOnce(ScratchDatabase server, int readers)
+    {
+        var reads = Task.WhenAll(Enumerable.Range(0, readers).Select(_ => Task.Run(() => ReadAll(server.Address))));
+        var (memory, files) = (0L, 0);
+        while (!reads.IsCompleted)
+        {
+            (memory, files) = (Math.Max(memory, server.Memory()), Math.Max(files, server.OpenFiles()));
+            await Task.WhenAny(reads, Task.Delay(Sampling));
+        }
+
+        await reads;
+        return (memory, files);
+    }
+
+    /// <summary>The seconds that an array's write takes on a fresh server that holds a value as long as a request may be.</summary>
+    private static async Task<double> WriteBesideLongValue()
+    {
+        await using var server = await ScratchDatabase.StartAsync();
+        await server.PutAsync("players/huge", new string('x', (16 * 1024 * 1024) - 4096));
+        var clock = Stopwatch.StartNew();
+        await server.PutAsync("players/arr", Enumerable.Range(0, 10_000).ToArray());
+        return clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>

@@ -46,6 +46,9 @@ internal sealed class ScratchDatabase : IAsyncDisposable
         return _service.WorkingSet64;
     }
 
+    /// <summary>The files, sockets and pipes that the server holds open now.</summary>
+    public int OpenFiles() => Directory.GetFileSystemEntries($"/proc/{_service.Id}/fd").Length;
+
     public async Task RestartAsync()
     {
         await StopAsync();

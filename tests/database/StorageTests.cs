@@ -65,6 +65,46 @@ public sealed class StorageTests : ServerTest
     }
 
     [Fact]
+    public async Task A_long_value_stands_apart_from_the_rows_that_writes_search_and_goes_with_its_node()
+    {
+        var huge = $"\"{new string('x', 1_000_000)}\"";
+        string[] places = ["players/huge", "players/farm/plots/plot_1", "players/farm/plots/plot_2/note/deep"];
+        foreach (var place in places)
+            await Put(place, huge);
+        await Put("players/arr", $"[{string.Join(',', Enumerable.Range(0, 1000))}]");
+
+        Assert.InRange(LongestRow(), 1, 4096);
+        foreach (var place in places)
+            Assert.Equal(huge, await Get(place));
+
+        await Put("players/huge", "1");
+        await Delete("players/farm");
+        Assert.Equal((0L, "1", "null"), ((long)Execute("SELECT count(*) FROM long_values")!, await Get("players/huge"), await Get("players/farm")));
+    }
+
+    [Fact]
+    public async Task A_file_that_kept_long_values_among_the_rows_has_them_moved_apart_once()
+    {
+        var huge = $"\"{new string('x', 100_000)}\"";
+        await Put("players/huge", "1");
+        await Server.DisposeAsync();
+        Execute("DROP TABLE IF EXISTS long_values; DROP TRIGGER IF EXISTS long_value_deleted; DROP TRIGGER IF EXISTS long_value_shortened");
+        Execute($"UPDATE nodes SET json = CAST('{huge}' AS BLOB) WHERE json = CAST('1' AS BLOB)");
+
+        await InitializeAsync();
+        Assert.Equal(huge, await Get("players/huge"));
+        await Restart();
+        Assert.Equal(huge, await Get("players/huge"));
+        Assert.InRange(LongestRow(), 1, 4096);
+    }
+
+    private long LongestRow()
+    {
+        var longest = Execute("SELECT max(length(json)) FROM nodes");
+        return Convert.ToInt64(longest, CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
     public async Task A_write_that_the_file_refuses_leaves_no_trace()
     {
         await Put("farm", """{"gold":500}""");

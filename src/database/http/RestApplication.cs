@@ -19,6 +19,9 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
     // A reply that fits is sent with its length; a longer one is streamed as it is read, in parts of about this size.
     private const int PartBytes = 1024 * 1024;
 
+    // A long read that goes on one connection sends parts of this size.
+    private const int SmallPartBytes = 64 * 1024;
+
     public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 
     public void DisposeContext(HttpContext context, Exception? exception)
@@ -39,6 +42,11 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         catch (BadHttpRequestException error)
         {
             reply = Reply.Error(error.StatusCode, error.Message);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away: there is no one to answer.
+            return;
         }
         catch (Exception error) when (error is SqliteException or IOException)
         {
@@ -104,15 +112,17 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
                 return new(Status200OK, whole, wantsTag);
             }
 
-            // A long node is read again, over several connections if it can be split.
+            // A long node is read again, over several connections if it can be split and there is room.
             if (target.LimitToLast is null && await store.SplitAsync(target.Path) is { } split)
             {
+                reading.Dispose();
                 using (split)
                     await StreamAsync(() => split.Parts(PartBytes), wantsTag, response);
                 return null;
             }
 
-            await StreamAsync(() => reading.Parts(PartBytes).ToAsyncEnumerable(), wantsTag, response);
+            // Otherwise it goes on its own connection in small parts, which hold little however many read so.
+            await StreamAsync(() => reading.Parts(SmallPartBytes).ToAsyncEnumerable(), wantsTag, response);
             return null;
         }
     }
@@ -125,13 +135,18 @@ internal sealed class RestApplication(Store store, AccessRules rules, TimeProvid
         if (wantsTag)
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            await foreach (var part in parts())
+            await foreach (var part in parts().WithCancellation(response.HttpContext.RequestAborted))
                 hash.AppendData(part.Span);
             response.Headers.ETag = Node.TagOf(hash);
         }
 
-        await foreach (var part in parts())
-            await response.BodyWriter.WriteAsync(part);
+        // A client that goes away ends the read, which gives back its connections.
+        var gone = response.HttpContext.RequestAborted;
+        await foreach (var part in parts().WithCancellation(gone))
+        {
+            if ((await response.BodyWriter.WriteAsync(part, gone)).IsCompleted)
+                return;
+        }
     }
 
     private async ValueTask<Node?> ReadBodyAsync(HttpRequest request, int depth)

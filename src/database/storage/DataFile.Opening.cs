@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Khutir.Database;
@@ -12,10 +13,24 @@ internal sealed partial class DataFile
     private const string DraftSuffix = ".new";
     private const int BusyMilliseconds = 10_000;
 
-    private const string Schema = """
+    private const string Schema = $"""
         CREATE TABLE nodes (path BLOB PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID;
         CREATE TABLE chat (key BLOB PRIMARY KEY, rank INTEGER NOT NULL, number REAL NOT NULL, text BLOB) WITHOUT ROWID;
         CREATE INDEX chat_order ON chat (rank, number, text, key);
+        {LongValues}
+        """;
+
+    /// <summary>
+    /// A row of the nodes is a cell of their tree of keys, which a search reads whole when it steps on it: one of megabytes
+    /// would be read at every step of every write beside it. So a long JSON stands in a table of its own, whose cells hold
+    /// only a number, and its row in the nodes is empty. Whatever deletes or shortens such a row takes its JSON with it.
+    /// </summary>
+    private const string LongValues = """
+        CREATE TABLE long_values (path BLOB PRIMARY KEY, json BLOB NOT NULL);
+        CREATE TRIGGER long_value_deleted AFTER DELETE ON nodes WHEN length(old.json) = 0
+            BEGIN DELETE FROM long_values WHERE path = old.path; END;
+        CREATE TRIGGER long_value_shortened AFTER UPDATE OF json ON nodes WHEN length(old.json) = 0 AND length(new.json) > 0
+            BEGIN DELETE FROM long_values WHERE path = old.path; END;
         """;
 
     /// <summary>
@@ -31,17 +46,26 @@ internal sealed partial class DataFile
             folderLock = Lock(folder);
             if (!File.Exists(path))
                 Create(path, rows => rows.Write(new(Path: [], Seed()), expectedTag: null));
-            else if (LayoutOf(path) == Layout.Changes)
+            else if (LayoutOf(path) is var layout && layout == Layout.Changes)
                 CarryOver(path);
+            else if (layout == Layout.RowsWithLongValuesInline)
+                MoveLongValuesOut(path);
 
             // Commits only write the log, and a Log puts it on the disk: so the next batch can be written while one is flushed.
             // The log is moved into the file by a connection of its own, so that no commit waits for it.
             var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = NORMAL; PRAGMA fullfsync = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -8192");
             var file = new DataFile(path, connection, folderLock, OpenLogs(path, logs, connection));
-
-            // What a killed server left in the log may still be only in the system's memory; from now on it is shown to readers.
-            file.Logs[0].Flush();
-            return file;
+            try
+            {
+                // What a killed server left in the log may still be only in the system's memory; from now on it is shown to readers.
+                file.Logs[0].Flush();
+                return file;
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
         }
         catch (Exception error)
         {
@@ -110,7 +134,39 @@ internal sealed partial class DataFile
         File.Delete(path + LogSuffix);
         File.Delete(path + SharedSuffix);
         File.Move(draft, path, overwrite: true);
+
+        // The rename is only an entry of the folder, which a power cut could otherwise undo.
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>Puts the folder's entries on the disk. Windows has no handle on a folder for this, and writes a rename through.</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        var handle = open([.. System.Text.Encoding.UTF8.GetBytes(folder), 0], flags: 0);
+        if (handle < 0)
+            throw new IOException($"Cannot open the folder {folder}: error {Marshal.GetLastPInvokeError()}.");
+        try
+        {
+            if (fsync(handle) != 0)
+                throw new IOException($"Cannot put the folder {folder} on the disk: error {Marshal.GetLastPInvokeError()}.");
+        }
+        finally
+        {
+            _ = close(handle);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int handle);
+
+    [DllImport("libc")]
+    private static extern int close(int handle);
 
     private static Node? Seed() => NodeParser.Parse(Resource.Read("seed.json"), depth: 0, TimeProvider.System);
 
@@ -129,14 +185,15 @@ internal sealed partial class DataFile
             using var tables = new SqliteCommand("SELECT group_concat(name, ' ') FROM (SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name)", connection);
             var layout = tables.ExecuteScalar() switch
             {
-                "chat nodes" => Layout.Rows,
+                "chat long_values nodes" => Layout.Rows,
+                "chat nodes" => Layout.RowsWithLongValuesInline,
                 "changes" => Layout.Changes,
                 _ => throw new InvalidDataException("The file holds no tree."),
             };
 
             // Walks the tree of rows down both its edges.
             using var ends = new SqliteCommand(
-                layout == Layout.Rows
+                layout != Layout.Changes
                     ? "SELECT (SELECT min(path) FROM nodes), (SELECT max(path) FROM nodes), (SELECT count(*) FROM (SELECT 1 FROM chat LIMIT 1))"
                     : "SELECT min(id), max(id) FROM changes",
                 connection);
@@ -191,9 +248,29 @@ internal sealed partial class DataFile
         }
     }
 
+    /// <summary>
+    /// Gives a file of rows that kept long values in the nodes the table for them, and moves them there, in one transaction:
+    /// once, at the start after an update, which reads all the rows.
+    /// </summary>
+    private static void MoveLongValuesOut(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadWrite, "PRAGMA synchronous = FULL");
+        using var move = new SqliteCommand(
+            $"""
+            BEGIN IMMEDIATE;
+            {LongValues}
+            INSERT INTO long_values (path, json) SELECT path, json FROM nodes WHERE length(json) > {Rows.LongBytes};
+            UPDATE nodes SET json = x'' WHERE length(json) > {Rows.LongBytes};
+            COMMIT;
+            """,
+            connection);
+        move.ExecuteNonQuery();
+    }
+
     private enum Layout
     {
         Rows,
+        RowsWithLongValuesInline,
         Changes,
     }
 }

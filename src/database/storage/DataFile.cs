@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
@@ -24,6 +25,8 @@ internal sealed partial class DataFile : IDisposable
     // Held while a write commits, and while readers that are to see one state begin.
     private readonly object _commits = new();
     private Rows? _checkpoints;
+    private long _readsBegunOrEnded;
+    private int _readsUnderWay;
 
     private DataFile(string path, SqliteConnection connection, FileStream? folderLock, Log[] logs)
     {
@@ -32,6 +35,12 @@ internal sealed partial class DataFile : IDisposable
         _folderLock = folderLock;
         Logs = logs;
     }
+
+    /// <summary>How many times a reader's connection was taken or given back, which every read from the file does.</summary>
+    public long ReadsBegunOrEnded => Interlocked.Read(ref _readsBegunOrEnded);
+
+    /// <summary>The readers' connections taken and not yet given back.</summary>
+    public int ReadsUnderWay => Volatile.Read(ref _readsUnderWay);
 
     /// <summary>Handles of their own on the write-ahead log, one for each thread that flushes it.</summary>
     public IReadOnlyList<Log> Logs { get; }
@@ -94,6 +103,8 @@ internal sealed partial class DataFile : IDisposable
     {
         if (!_readers.TryTake(out var rows))
             rows = new(Connect(_path, SqliteOpenMode.ReadOnly, ReaderSetUp));
+        Interlocked.Increment(ref _readsBegunOrEnded);
+        Interlocked.Increment(ref _readsUnderWay);
         rows.Part.ResetWrittenCount();
         if (inTransaction)
             rows.Begin();
@@ -120,6 +131,9 @@ internal sealed partial class DataFile : IDisposable
         if (reader.IsInTransaction)
             reader.End();
         _readers.Add(reader);
+        Interlocked.Increment(ref _readsBegunOrEnded);
+        var underWay = Interlocked.Decrement(ref _readsUnderWay);
+        Debug.Assert(underWay >= 0, "A connection is given back once for each time it was taken.");
     }
 
     public void Dispose()

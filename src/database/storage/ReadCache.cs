@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Khutir.Database;
 
@@ -11,6 +12,10 @@ internal sealed class ReadCache
     private const int MaxBytes = 16 * 1024 * 1024;
     private const int MaxReplyBytes = 4 * 1024;
     private const char Separator = '/';
+
+    // What an entry holds beside its reply and the characters of its name: the string, the array and the two collections' own
+    // nodes. A path may be far longer than its reply, as a read of a node that is not there is "null".
+    private const int EntryBytes = 160;
 
     // Joins a node to the query asked of it in a reply's name; no key holds it, and it sorts right before the next.
     private const char Query = '#';
@@ -34,19 +39,21 @@ internal sealed class ReadCache
         if (reply.Length > MaxReplyBytes)
             return;
 
+        var key = KeyOf(path, query);
         lock (_gate)
         {
             if (_writes != writesBefore)
                 return;
-            if (_bytes + reply.Length > MaxBytes)
+            if (_bytes + BytesOf(key, reply) > MaxBytes)
                 Clear();
 
-            var key = KeyOf(path, query);
             if (_replies.TryAdd(key, reply))
             {
                 _paths.Add(key);
-                _bytes += reply.Length;
+                _bytes += BytesOf(key, reply);
             }
+
+            CheckCounts();
         }
     }
 
@@ -72,7 +79,19 @@ internal sealed class ReadCache
 
             // Keys hold no slash, and '0' comes right after it.
             RemoveBetween(key + Separator, key + '0');
+            CheckCounts();
         }
+    }
+
+    /// <summary>The memory that an entry takes, all of which counts against the bound.</summary>
+    private static long BytesOf(string key, byte[] reply) => reply.Length + (sizeof(char) * (long)key.Length) + EntryBytes;
+
+    /// <summary>Both collections hold the same names, and the bytes counted are theirs.</summary>
+    [Conditional("DEBUG")]
+    private void CheckCounts()
+    {
+        Debug.Assert(_replies.Count == _paths.Count, "Every reply kept is found by its name in order.");
+        Debug.Assert(_bytes >= 0 && _bytes <= MaxBytes, "The bytes counted are those of the entries kept, within the bound.");
     }
 
     private static string KeyOf(string[] path, string? query)
@@ -98,7 +117,7 @@ internal sealed class ReadCache
         if (_replies.TryRemove(key, out var reply))
         {
             _paths.Remove(key);
-            _bytes -= reply.Length;
+            _bytes -= BytesOf(key, reply);
         }
     }
 

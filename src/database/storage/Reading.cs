@@ -10,6 +10,7 @@ internal sealed class Reading : IDisposable
     private readonly Func<Rows, NodeScan> _start;
     private NodeScan _scan;
     private bool _isGiven;
+    private bool _isDisposed;
 
     public Reading(DataFile file, Func<Rows, NodeScan> start, bool isConsistent, long writesBefore)
     {
@@ -69,8 +70,12 @@ internal sealed class Reading : IDisposable
         _scan = _start(_rows);
     }
 
+    /// <summary>Ends the read and gives its connection back; again, does nothing.</summary>
     public void Dispose()
     {
+        if (_isDisposed)
+            return;
+        _isDisposed = true;
         _scan.Dispose();
         _file.Return(_rows);
     }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
@@ -13,10 +14,20 @@ internal sealed partial class Rows : IDisposable
 {
     public const int RecordDepth = 4;
 
+    /// <summary>
+    /// The longest JSON kept in a row of the nodes; a longer one stands in the table of long values. A search of the keys
+    /// that steps on a row reads at most this much of it.
+    /// </summary>
+    public const int LongBytes = 4096;
+
+    // The JSON of a row, from the table of long values when the row itself is empty.
+    private const string JsonOfRow = "CASE length(json) WHEN 0 THEN (SELECT json FROM long_values WHERE long_values.path = nodes.path) ELSE json END";
+
     private readonly Statement _range;
     private readonly Statement _lastKey;
     private readonly Statement _one;
     private readonly Statement _put;
+    private readonly Statement _putLong;
     private readonly Statement _delete;
     private readonly Statement _deleteAbove;
     private readonly Statement _deleteRange;
@@ -29,10 +40,11 @@ internal sealed partial class Rows : IDisposable
     public Rows(SqliteConnection connection)
     {
         Connection = connection;
-        _range = new(connection, "SELECT path, json FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path");
+        _range = new(connection, $"SELECT path, {JsonOfRow} FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path");
         _lastKey = new(connection, "SELECT path FROM nodes WHERE path >= ?1 AND path < ?2 ORDER BY path DESC LIMIT 1");
-        _one = new(connection, "SELECT json FROM nodes WHERE path = ?1");
+        _one = new(connection, $"SELECT {JsonOfRow} FROM nodes WHERE path = ?1");
         _put = new(connection, "INSERT INTO nodes (path, json) VALUES (?1, ?2) ON CONFLICT (path) DO UPDATE SET json = excluded.json");
+        _putLong = new(connection, "INSERT INTO long_values (path, json) VALUES (?1, ?2) ON CONFLICT (path) DO UPDATE SET json = excluded.json");
         _delete = new(connection, "DELETE FROM nodes WHERE path = ?1");
         _deleteAbove = new(connection, "DELETE FROM nodes WHERE path IN (?1, ?2, ?3, ?4)");
         _deleteRange = new(connection, "DELETE FROM nodes WHERE path >= ?1 AND path < ?2");
@@ -154,7 +166,7 @@ internal sealed partial class Rows : IDisposable
 
     public void Dispose()
     {
-        foreach (var statement in new[] { _range, _lastKey, _one, _put, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
+        foreach (var statement in new[] { _range, _lastKey, _one, _put, _putLong, _delete, _deleteAbove, _deleteRange, _begin, _beginWriting, _end, _abandon, _checkpoint, _chatKeys, _putChat, _deleteChat, _clearChat })
             statement.Dispose();
         Connection.Dispose();
     }
@@ -230,7 +242,7 @@ internal sealed partial class Rows : IDisposable
         }
 
         foreach (var row in changed)
-            _put.With(fresh[row].Key, fresh[row].Json).Run();
+            Put(fresh[row].Key, fresh[row].Json);
     }
 
     /// <summary>The rows of a node, in key order.</summary>
@@ -267,8 +279,22 @@ internal sealed partial class Rows : IDisposable
         List<(byte[] Key, byte[] Json)> rows = [];
         Collect(key, depth, node, rows);
         foreach (var (at, json) in rows)
-            _put.With(at, json).Run();
+            Put(at, json);
     }
 
-    private void Put(byte[] key, Node node) => _put.With(key, Node.ToJson(node).ToArray()).Run();
+    private void Put(byte[] key, Node node) => Put(key, Node.ToJson(node).ToArray());
+
+    /// <summary>Puts a row, whose JSON goes to the table of long values if it is long; all rows are put here.</summary>
+    private void Put(byte[] key, byte[] json)
+    {
+        Debug.Assert(json.Length > 0, "No node's JSON is empty: an empty row stands for a long value.");
+        if (json.Length <= LongBytes)
+        {
+            _put.With(key, json).Run();
+            return;
+        }
+
+        _put.With(key, Array.Empty<byte>()).Run();
+        _putLong.With(key, json).Run();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Threading.Channels;
 
@@ -17,32 +18,39 @@ internal sealed class SplitScan : IDisposable
 
     private readonly DataFile _file;
     private readonly Rows[] _rows;
+    private readonly ReadRoom _room;
     private readonly int _nodeKeyLength;
     private readonly byte[] _first;
     private readonly byte[] _last;
     private readonly byte[] _end;
 
-    private SplitScan(DataFile file, Rows[] rows, int nodeKeyLength, byte[] first, byte[] last, byte[] end)
+    private SplitScan(DataFile file, Rows[] rows, ReadRoom room, int nodeKeyLength, byte[] first, byte[] last, byte[] end)
     {
         _file = file;
         _rows = rows;
+        _room = room;
         _nodeKeyLength = nodeKeyLength;
         _first = first;
         _last = last;
         _end = end;
     }
 
-    /// <summary>A read of the node over the connections, which see one state; none for a plain value or a node whose children are indexes.</summary>
-    public static SplitScan? Plan(DataFile file, Rows[] rows, byte[] nodeKey)
+    /// <summary>
+    /// A read of the node over the connections, which see one state, holding their room until disposed; none for a plain
+    /// value, a node whose children are indexes or one with a single child.
+    /// </summary>
+    public static SplitScan? Plan(DataFile file, Rows[] rows, ReadRoom room, byte[] nodeKey)
     {
         var end = PathKey.End(nodeKey);
         if (rows[0].FirstKey(nodeKey, end) is not { } first || rows[0].LastKey(nodeKey, end) is not { } last)
             return null;
 
-        // Index keys come before names, so a first child that is named makes the node an object throughout.
+        // Index keys come before names, so a first child that is named makes the node an object throughout. A node with one
+        // child has nothing to cut between its children.
         if (first.Length == nodeKey.Length || PathKey.IsInteger(first.AsSpan(nodeKey.Length), out _))
             return null;
-        return new(file, rows, nodeKey.Length, first, last, end);
+        var scan = new SplitScan(file, rows, room, nodeKey.Length, first, last, end);
+        return scan.ChildStart(first).AsSpan().SequenceEqual(scan.ChildStart(last)) ? null : scan;
     }
 
     /// <summary>The node's JSON in parts of at least so many bytes, but for the last of each run. Can be run again.</summary>
@@ -73,6 +81,7 @@ internal sealed class SplitScan : IDisposable
     {
         foreach (var rows in _rows)
             _file.Return(rows);
+        _room.Dispose();
     }
 
     /// <summary>Takes runs until there are none, filling only buffers of its own, which come back once sent: so it is never far ahead.</summary>
@@ -82,19 +91,20 @@ internal sealed class SplitScan : IDisposable
         var free = rows.Buffers;
         while (free.Reader.Count <= PartsAhead)
             free.Writer.TryWrite([]);
-        while (runs.Next(rows) is { } run)
+        Run? run = null;
+        try
         {
-            try
+            while ((run = runs.Next(rows)) is not null)
             {
                 runs.Written(run, await WriteRunAsync(rows, run, enough, free, stop));
                 run.Parts.Writer.Complete();
             }
-            catch (Exception error)
-            {
-                run.Parts.Writer.TryComplete(error);
-                runs.Fail(error);
-                return;
-            }
+        }
+        catch (Exception error)
+        {
+            // Whatever fails, the reader is told, and so never waits for a part that will not come.
+            run?.Parts.Writer.TryComplete(error);
+            runs.Fail(error);
         }
     }
 
@@ -164,6 +174,10 @@ internal sealed class SplitScan : IDisposable
             _common = scan._first.AsSpan().CommonPrefixLength(scan._last);
             _last = Number(scan._last);
             _next = scan.ChildStart(scan._first);
+
+            // The first and last children differ, so their keys part within the first child's own segment: every child's
+            // key is at least as long as the part that all share, and its number is read from its own bytes.
+            Debug.Assert(_common < _next.Length && _common < scan.ChildStart(scan._last).Length, "The node has more than one child.");
 
             // Small at first, so that the first run is soon sent whatever the names are like.
             _step = UInt128.Max((_last - Number(scan._first)) >> 16, 1);

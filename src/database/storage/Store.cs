@@ -25,6 +25,9 @@ internal sealed class Store : IAsyncDisposable
     // The connections that read a large node at once: more than the cores that build its JSON only wait.
     private static readonly int Ways = Math.Clamp(Environment.ProcessorCount - 2, 1, 12);
 
+    // The connections that all reads split over several together may hold: a long read that finds no room goes on its own.
+    private const int LongReadConnections = 16;
+
     private readonly BlockingCollection<PendingWrite> _waiting = [];
     private readonly DataFile _file;
     private readonly ReadCache _cache = new();
@@ -32,9 +35,9 @@ internal sealed class Store : IAsyncDisposable
     private readonly Task[] _flushers;
     private readonly Task _checkpointer;
     private readonly ManualResetEventSlim _closed = new();
+    private readonly SemaphoreSlim _longReads = new(LongReadConnections);
     private readonly bool _givesMemoryBack;
     private long _batchesCommitted;
-    private long _reads;
 
     // The number of the batch being committed, set before its commit: a read that began after may see it.
     private long _newestCommitting;
@@ -84,25 +87,31 @@ internal sealed class Store : IAsyncDisposable
     /// </summary>
     public async Task<Reading> ReadAsync(Func<Rows, NodeScan> scan, bool isConsistent)
     {
-        Interlocked.Increment(ref _reads);
         return await WhenDurableAsync(new Reading(_file, scan, isConsistent, _cache.Writes)).ConfigureAwait(false);
     }
 
     /// <summary>
     /// A read of a large node made over several connections at once, which see one state, once all of it is on the disk; none
-    /// if the node cannot be split.
+    /// if the node cannot be split, or if there is no room for more than one connection now. The read holds its room until
+    /// disposed.
     /// </summary>
     public async Task<SplitScan?> SplitAsync(string[] path)
     {
         if (path.Length >= Rows.RecordDepth)
             return null;
 
-        Interlocked.Increment(ref _reads);
-        var rows = _file.Readers(Ways);
+        var room = ReadRoom.Take(_longReads, Ways);
+        if (room.Ways < 2)
+        {
+            room.Dispose();
+            return null;
+        }
+
+        var rows = _file.Readers(room.Ways);
         SplitScan? scan = null;
         try
         {
-            scan = SplitScan.Plan(_file, rows, PathKey.Of(path));
+            scan = SplitScan.Plan(_file, rows, room, PathKey.Of(path));
         }
         finally
         {
@@ -110,6 +119,7 @@ internal sealed class Store : IAsyncDisposable
             {
                 foreach (var reader in rows)
                     _file.Return(reader);
+                room.Dispose();
             }
         }
 
@@ -244,8 +254,9 @@ internal sealed class Store : IAsyncDisposable
         var (checkpointed, done, quietTicks) = (0L, 0L, 0);
         while (!_closed.Wait(CheckpointPeriod))
         {
-            var doneNow = Interlocked.Read(ref _reads) + Volatile.Read(ref _batchesCommitted);
-            quietTicks = doneNow == done ? quietTicks + 1 : 0;
+            // Quiet from when the last read ended, however long it took, and no sooner.
+            var doneNow = _file.ReadsBegunOrEnded + Volatile.Read(ref _batchesCommitted);
+            quietTicks = doneNow == done && _file.ReadsUnderWay == 0 ? quietTicks + 1 : 0;
             done = doneNow;
             if (_givesMemoryBack && quietTicks == QuietTicksBeforeTrim)
                 _file.GiveMemoryBack();

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 
 namespace Khutir.Database;
 
@@ -12,9 +13,18 @@ internal sealed class TreeJson(ArrayBufferWriter<byte> output, int nodeKeyLength
     private readonly List<Branch> _open = [];
     private bool _isWritten;
 
-    /// <summary>Adds the row of a key below the node, or of the node itself.</summary>
+#if DEBUG
+    private byte[] _lastKey = [];
+#endif
+
+    /// <summary>Adds the row of a key below the node, or of the node itself. The rows come in key order, each with its JSON.</summary>
     public void Add(ReadOnlySpan<byte> key, ReadOnlySpan<byte> json)
     {
+#if DEBUG
+        Debug.Assert(_lastKey.Length == 0 || key.SequenceCompareTo(_lastKey) > 0, "The rows come in key order.");
+        Debug.Assert(!json.IsEmpty, "A row's JSON is found, in the table of long values if need be.");
+        _lastKey = key.ToArray();
+#endif
         var below = key[nodeKeyLength..];
         if (below.IsEmpty)
         {
