@@ -99,6 +99,39 @@ public sealed class RequestTests : EngineTest
     }
 
     /// <summary>
+    /// Every request ends by the injected clock: one that names no deadline at the dispatcher's, and one that names its own at that,
+    /// whatever the client's own limit would have waited. Its connection is cut.
+    /// </summary>
+    [Theory]
+    [InlineData("GET", null)]
+    [InlineData("PUT", null)]
+    [InlineData("DELETE", null)]
+    [InlineData("EXCHANGE", null)]
+    [InlineData("GET", 40.0)]
+    [InlineData("EXCHANGE", 40.0)]
+    public async Task Every_request_is_given_up_at_its_deadline_or_the_dispatchers(string verb, double? ownSeconds)
+    {
+        var own = ownSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
+        var url = $"{Root}/gold.json";
+        var request = verb switch
+        {
+            "GET" => Web.Get(url, own),
+            "PUT" => Web.Put(url, "1"),
+            "DELETE" => Web.Delete(url),
+            _ => Web.Exchange(url, channel => channel.SendAsync(HttpMethod.Get), own),
+        };
+        var call = (await Host.Server.Receive(1))[0];
+        var deadline = own ?? RequestDispatcher.Deadline;
+
+        Host.FakeClock.Advance(deadline - TimeSpan.FromSeconds(1));
+        Step();
+        Assert.False(request.IsOver || call.Cut.IsCancellationRequested);
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(new WebReply(0, "", "Request timeout"), ReplyTo(request));
+        Assert.True(call.Cut.IsCancellationRequested);
+    }
+
+    /// <summary>
     /// Each request of an exchange with a deadline is given up when it passes, and its connection is cut, so that nothing more of it
     /// goes out; the exchange hears that no answer came, and the next request of it is a new one.
     /// </summary>
