@@ -58,4 +58,7 @@ internal static partial class Ui
         var note = Column(Icon(icon, Theme.LargeIcon), Text("ListNoteText", whenEmpty).Tinted(Theme.Faded)).Aligned(y: Align.Center);
         return new Widget { Grow = 1 }.With(List(cards), note).With(new Binding(() => note.IsShown = cards.Children.Count == 0));
     }
+
+    /// <summary>The word of a list made by <see cref="List(Widget, string, string)"/>, for the rules to say what became of its read.</summary>
+    public static ListNote NoteOf(Widget list) => new(list.Get<Label>("ListNoteText"));
 }

@@ -68,6 +68,45 @@ public sealed class ChatTests : GameTest
         Assert.Equal(4, Network.Sent("GET global_chat").Count);
     }
 
+    /// <summary>
+    /// A read that fails, or goes unanswered to its deadline, is said: in the list while it has no messages, never as a quiet chat,
+    /// and once on the warning line over messages read before. The next round reads again.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_read_that_fails_or_stalls_is_said_and_tried_again(bool stalls, bool hasShownMessages)
+    {
+        Say("msg_1", "Зоря", "Є хто?", Saved.Ago(Minutes(30)));
+        Game.Start();
+        if (hasShownMessages)
+        {
+            Game.Press("ChatButton");
+            Game.Press("ChatWindow/CloseButton");
+        }
+
+        using (stalls ? Network.Hold("GET global_chat") : Network.Fail("GET global_chat"))
+        {
+            Game.Press("ChatButton");
+            var deadline = RequestDispatcher.Deadline.TotalSeconds + 1;
+            if (hasShownMessages)
+            {
+                Game.PlayUntil(() => Game.Warning == ListNote.FailedText, deadline);
+                Assert.Equal("[20:30] [Зоря]: Є хто?", Game.Text(Lines));
+            }
+            else
+            {
+                Game.Play(deadline);
+                Assert.Equal(ListNote.FailedText, Game.Text("ChatWindow/ListNoteText"));
+            }
+        }
+
+        Game.Play(seconds: 5);
+        Assert.Equal(("[20:30] [Зоря]: Є хто?", null), (Game.Text(Lines), Game.Warning));
+    }
+
     [Fact]
     public void Damaged_and_endless_messages_do_no_harm()
     {

@@ -28,7 +28,7 @@ internal static class MarketWindow
             marketWaitText = wait,
             marketCardsContainer = cards,
             marketCardPrefab = Card,
-            marketListNote = new ListNote(list.Get<Label>("ListNoteText")),
+            marketListNote = Ui.NoteOf(list),
             claimEarningsButton = claim,
             claimEarningsText = claim.Caption,
         };
