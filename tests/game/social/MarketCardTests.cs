@@ -82,7 +82,10 @@ public sealed class MarketCardTests : MarketTest
             Assert.DoesNotContain("Поки що ніхто нічого не продає", shown);
             Assert.DoesNotContain("Скринька порожня", shown);
             if (request.Contains("global_market", StringComparison.Ordinal))
-                Assert.Equal((ListNote.FailedText, []), (Game.Text("MarketWindow/ListNoteText"), Game.Cards("MarketWindow/Content")));
+            {
+                Assert.Equal(ListNote.FailedText, Game.Text("MarketWindow/ListNoteText"));
+                Assert.Empty(Game.Cards("MarketWindow/Content"));
+            }
             else
                 Assert.Equal("Скринька не відповідає", Game.Text("ClaimEarningsButton"));
         }

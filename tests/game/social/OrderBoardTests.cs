@@ -133,7 +133,8 @@ public sealed class OrderBoardTests : OrderBoardTest
                 Game.Press("OrdersButton");
                 Game.Play(RequestDispatcher.Deadline.TotalSeconds + 1);
             }));
-            Assert.Equal((ListNote.FailedText, []), (Game.Text("OrderBoardPanel/ListNoteText"), Shown));
+            Assert.Equal(ListNote.FailedText, Game.Text("OrderBoardPanel/ListNoteText"));
+            Assert.Empty(Shown);
         }
 
         Game.Play(ListNote.RetrySeconds + 1);
