@@ -10,13 +10,13 @@ namespace Khutir.Platform;
 public sealed partial class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
 {
     /// <summary>
-    /// How long a request that names no deadline of its own waits for its reply, by the injected clock. Then it is given up and its
-    /// connection cut, so that no request waits without end and the game can say that no answer came.
+    /// How long a read that names no deadline of its own waits for its reply, by the injected clock. Then it is given up and its
+    /// connection cut, so that no read waits without end and the game can say that no answer came. A write that names none waits
+    /// as long as the client does: given up, it could still land after a later write of its document, and undo it.
     /// </summary>
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(15);
 
-    // The client's own limit runs on the machine's clock, which the game does not keep; each request's deadline stands in for it.
-    private readonly HttpClient _client = new(transport, disposeHandler: false) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private readonly HttpClient _client = new(transport, disposeHandler: false);
     /// <summary>While the game quits, an exchange that tries again waits no longer than this.</summary>
     private static readonly TimeSpan HurriedPause = TimeSpan.FromSeconds(0.25);
 
@@ -64,7 +64,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     /// The steps run off the main thread and must not touch the game.
     /// </summary>
     /// <param name="deadline">How long each request of the exchange may wait for its reply before it is given up and its connection
-    /// cut, so that nothing more of it goes out; by default <see cref="Deadline"/>.</param>
+    /// cut, so that nothing more of it goes out; by default as long as the transport waits.</param>
     public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan? deadline = null)
     {
         QueuedRequest? queued = null;
@@ -117,10 +117,10 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     }
 
     private WebChannel Open(string url, TimeSpan? timeout, QueuedRequest? queued = null) =>
-        new(_client, url, timeout ?? Deadline, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
+        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
-        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));
+        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout ?? Deadline).SendAsync(HttpMethod.Get)));
 
     // The pause ends inside the timer's callback, so that the exchange counts as on its way again before the clock's owner looks.
     private async Task PauseAsync(QueuedRequest? queued, TimeSpan span)

@@ -85,13 +85,12 @@ public sealed class WildTreeTests : GameTest
     [Fact]
     public void A_chopped_tree_does_not_store_itself_again_when_its_time_is_up()
     {
-        // The delete is on its way when the time is up, and well within its deadline.
-        Saved.AddTree(0, 0, age: Minutes(10) - Seconds(5));
+        Saved.AddTree(0, 0, age: Minutes(9));
         Game.Start();
         using (Network.Hold("DELETE trees/"))
         {
             Chop();
-            Game.Skip(Seconds(10));
+            Game.Skip(Minutes(2));
         }
 
         Game.Settle();

@@ -99,17 +99,15 @@ public sealed class RequestTests : EngineTest
     }
 
     /// <summary>
-    /// Every request ends by the injected clock: one that names no deadline at the dispatcher's, and one that names its own at that,
-    /// whatever the client's own limit would have waited. Its connection is cut.
+    /// A read ends by the injected clock: at its own deadline, or at the dispatcher's when it names none, and its connection is cut.
+    /// An exchange keeps the deadline it names; a write that names none is not cut at a read's.
     /// </summary>
     [Theory]
-    [InlineData("GET", null)]
-    [InlineData("PUT", null)]
-    [InlineData("DELETE", null)]
-    [InlineData("EXCHANGE", null)]
-    [InlineData("GET", 40.0)]
-    [InlineData("EXCHANGE", 40.0)]
-    public async Task Every_request_is_given_up_at_its_deadline_or_the_dispatchers(string verb, double? ownSeconds)
+    [InlineData("GET", null, true)]
+    [InlineData("GET", 40.0, true)]
+    [InlineData("EXCHANGE", 40.0, true)]
+    [InlineData("PUT", null, false)]
+    public async Task A_read_is_given_up_at_its_own_deadline_or_the_dispatchers(string verb, double? ownSeconds, bool isCut)
     {
         var own = ownSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
         var url = $"{Root}/gold.json";
@@ -117,7 +115,6 @@ public sealed class RequestTests : EngineTest
         {
             "GET" => Web.Get(url, own),
             "PUT" => Web.Put(url, "1"),
-            "DELETE" => Web.Delete(url),
             _ => Web.Exchange(url, channel => channel.SendAsync(HttpMethod.Get), own),
         };
         var call = (await Host.Server.Receive(1))[0];
@@ -127,8 +124,17 @@ public sealed class RequestTests : EngineTest
         Step();
         Assert.False(request.IsOver || call.Cut.IsCancellationRequested);
         Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal(new WebReply(0, "", "Request timeout"), ReplyTo(request));
-        Assert.True(call.Cut.IsCancellationRequested);
+        if (isCut)
+        {
+            Assert.Equal(new WebReply(0, "", "Request timeout"), ReplyTo(request));
+            Assert.True(call.Cut.IsCancellationRequested);
+            return;
+        }
+
+        Step();
+        Assert.False(request.IsOver || call.Cut.IsCancellationRequested);
+        call.Answer();
+        Assert.True(ReplyTo(request).Succeeded);
     }
 
     /// <summary>

@@ -24,18 +24,15 @@ public sealed partial class GlobalMarketManager
 
     /// <summary>
     /// Shows what a read of the offers found, or, for a read that failed, that the market did not answer: never an empty market in
-    /// place of one that could not be read. Without a read, the window says that it loads.
+    /// place of one that could not be read, nor offers that may have ended since.
     /// </summary>
-    private void ShowOffers(WebRequest? offers)
+    private void ShowOffers(WebRequest offers)
     {
-        if (offers is not { Succeeded: true })
+        if (!offers.Succeeded)
         {
             marketCardsContainer.DestroyChildren();
             _shownOffers = null;
-            if (offers is null)
-                marketListNote.Loading();
-            else
-                marketListNote.Failed();
+            marketListNote.Failed();
             return;
         }
 

@@ -42,8 +42,8 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         if (!show)
             return;
 
-        // What the last opening showed may have ended since; until the reads answer, the window says that it loads.
-        ShowOffers(null);
+        // Until the reads answer, a window without cards says that it loads, and the chest that it is being opened.
+        marketListNote.Loading();
         ShowEarnings(isAnswered: null);
         if (!TakeUpLeftTrades())
             ReadAgain();
