@@ -9,13 +9,6 @@ namespace Khutir.Platform;
 /// </summary>
 public sealed partial class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
 {
-    /// <summary>
-    /// How long a read that names no deadline of its own waits for its reply, by the injected clock. Then it is given up and its
-    /// connection cut, so that no read waits without end and the game can say that no answer came. A write that names none waits
-    /// as long as the client does: given up, it could still land after a later write of its document, and undo it.
-    /// </summary>
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(15);
-
     private readonly HttpClient _client = new(transport, disposeHandler: false);
     /// <summary>While the game quits, an exchange that tries again waits no longer than this.</summary>
     private static readonly TimeSpan HurriedPause = TimeSpan.FromSeconds(0.25);
@@ -120,7 +113,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
-        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout ?? Deadline).SendAsync(HttpMethod.Get)));
+        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));
 
     // The pause ends inside the timer's callback, so that the exchange counts as on its way again before the clock's owner looks.
     private async Task PauseAsync(QueuedRequest? queued, TimeSpan span)

@@ -69,15 +69,13 @@ public sealed class ChatTests : GameTest
     }
 
     /// <summary>
-    /// A read that fails, or goes unanswered to its deadline, is said: in the list while it has no messages, never as a quiet chat,
-    /// and once on the warning line over messages read before. The next round reads again.
+    /// A read that fails is said: in the list while it has no messages, never as a quiet chat, and once on the warning line over
+    /// messages read before. The next round reads again.
     /// </summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void A_read_that_fails_or_stalls_is_said_and_tried_again(bool stalls, bool hasShownMessages)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_that_fails_is_said_and_tried_again(bool hasShownMessages)
     {
         Say("msg_1", "Зоря", "Є хто?", Saved.Ago(Minutes(30)));
         Game.Start();
@@ -87,18 +85,17 @@ public sealed class ChatTests : GameTest
             Game.Press("ChatWindow/CloseButton");
         }
 
-        using (stalls ? Network.Hold("GET global_chat") : Network.Fail("GET global_chat"))
+        using (Network.Fail("GET global_chat"))
         {
             Game.Press("ChatButton");
-            var deadline = RequestDispatcher.Deadline.TotalSeconds + 1;
             if (hasShownMessages)
             {
-                Game.PlayUntil(() => Game.Warning == ListNote.FailedText, deadline);
+                Game.PlayUntil(() => Game.Warning == ListNote.FailedText, limitSeconds: 1);
                 Assert.Equal("[20:30] [Зоря]: Є хто?", Game.Text(Lines));
             }
             else
             {
-                Game.Play(deadline);
+                Game.Play(seconds: 1);
                 Assert.Equal(ListNote.FailedText, Game.Text("ChatWindow/ListNoteText"));
             }
         }

@@ -116,22 +116,20 @@ public sealed class OrderBoardTests : OrderBoardTest
     }
 
     /// <summary>
-    /// A read of the list that fails, or goes unanswered to its deadline, is said, and no other orders stand in for the stored ones,
-    /// which the first hand-in would save over them. The open board reads again, and the stored list is left alone meanwhile.
+    /// A read of the list that fails is said, and no other orders stand in for the stored ones, which the first hand-in would save
+    /// over them. The open board reads again, and the stored list is left alone meanwhile.
     /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_read_that_fails_or_stalls_is_said_and_tried_again_and_leaves_the_stored_orders_alone(bool stalls)
+    [Fact]
+    public void A_read_that_fails_is_said_and_tried_again_and_leaves_the_stored_orders_alone()
     {
         StoreOrders(Ordinary, Order("a"));
         Game.Start();
-        using (stalls ? Network.Hold("GET /quests$") : Network.Fail("GET /quests$"))
+        using (Network.Fail("GET /quests$"))
         {
             Assert.Empty(Network.WritesDuring(() =>
             {
                 Game.Press("OrdersButton");
-                Game.Play(RequestDispatcher.Deadline.TotalSeconds + 1);
+                Game.Play(seconds: 1);
             }));
             Assert.Equal(ListNote.FailedText, Game.Text("OrderBoardPanel/ListNoteText"));
             Assert.Empty(Shown);

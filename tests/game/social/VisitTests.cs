@@ -119,22 +119,17 @@ public sealed class VisitTests : GameTest
         Assert.Equal(["Silo 0 3", "Toilet 1E+38 0", "FruitPlot 5 0"], Copies);
     }
 
-    /// <summary>
-    /// A document that fails, or goes unanswered to its deadline, is said to be missing under the farm's name, and read again,
-    /// while the rest of the farm shows.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_read_that_fails_or_stalls_is_said_and_tried_again(bool stalls)
+    /// <summary>A document that fails is said to be missing under the farm's name, and read again, while the rest of the farm shows.</summary>
+    [Fact]
+    public void A_read_that_fails_is_said_and_tried_again()
     {
         _neighbor.AddBuilding("silo", 0, 3);
         _neighbor.AddPlot(1, 1);
         Game.Start();
-        using (stalls ? Network.Hold("GET player_olena/plots") : Network.Fail("GET player_olena/plots"))
+        using (Network.Fail("GET player_olena/plots"))
         {
             Visit();
-            Game.Play(RequestDispatcher.Deadline.TotalSeconds + 1);
+            Game.Play(seconds: 1);
             Assert.Equal(["Silo 0 3"], Copies);
             Assert.Equal(ListNote.FailedText, Game.Text("VisitNoteText"));
         }

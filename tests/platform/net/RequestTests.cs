@@ -99,45 +99,6 @@ public sealed class RequestTests : EngineTest
     }
 
     /// <summary>
-    /// A read ends by the injected clock: at its own deadline, or at the dispatcher's when it names none, and its connection is cut.
-    /// An exchange keeps the deadline it names; a write that names none is not cut at a read's.
-    /// </summary>
-    [Theory]
-    [InlineData("GET", null, true)]
-    [InlineData("GET", 40.0, true)]
-    [InlineData("EXCHANGE", 40.0, true)]
-    [InlineData("PUT", null, false)]
-    public async Task A_read_is_given_up_at_its_own_deadline_or_the_dispatchers(string verb, double? ownSeconds, bool isCut)
-    {
-        var own = ownSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
-        var url = $"{Root}/gold.json";
-        var request = verb switch
-        {
-            "GET" => Web.Get(url, own),
-            "PUT" => Web.Put(url, "1"),
-            _ => Web.Exchange(url, channel => channel.SendAsync(HttpMethod.Get), own),
-        };
-        var call = (await Host.Server.Receive(1))[0];
-        var deadline = own ?? RequestDispatcher.Deadline;
-
-        Host.FakeClock.Advance(deadline - TimeSpan.FromSeconds(1));
-        Step();
-        Assert.False(request.IsOver || call.Cut.IsCancellationRequested);
-        Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
-        if (isCut)
-        {
-            Assert.Equal(new WebReply(0, "", "Request timeout"), ReplyTo(request));
-            Assert.True(call.Cut.IsCancellationRequested);
-            return;
-        }
-
-        Step();
-        Assert.False(request.IsOver || call.Cut.IsCancellationRequested);
-        call.Answer();
-        Assert.True(ReplyTo(request).Succeeded);
-    }
-
-    /// <summary>
     /// Each request of an exchange with a deadline is given up when it passes, and its connection is cut, so that nothing more of it
     /// goes out; the exchange hears that no answer came, and the next request of it is a new one.
     /// </summary>

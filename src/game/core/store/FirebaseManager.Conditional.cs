@@ -9,10 +9,10 @@ public sealed partial class FirebaseManager
     private const string AbsentTag = "null_etag";
 
     /// <summary>
-    /// How long each request of a write between players waits for its reply: as long as any request. Then it is given up and its
-    /// connection cut, so that a write whose reply was lost can reach the server only within a bounded time after.
+    /// How long each request of a write between players waits for its reply. Then it is given up and its connection cut, so that
+    /// a write whose reply was lost can reach the server only within a bounded time after.
     /// </summary>
-    public static readonly TimeSpan RequestDeadline = RequestDispatcher.Deadline;
+    public static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(15);
 
     /// <summary>
     /// The line that the trades are built for: a request given up, or left on its way when its game died, may still reach the server
