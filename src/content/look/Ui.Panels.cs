@@ -49,10 +49,16 @@ internal static partial class Ui
     public static ScrollView List(Widget cards) =>
         new(cards, "List") { Skin = Skins.Hollow, Padding = Theme.Snug, BarColor = Theme.Oak, Grow = 1 };
 
-    /// <summary>A list that shows a picture and says a word while it has no cards.</summary>
+    /// <summary>
+    /// A list that shows a picture and says a word while it has no cards. The word, "ListNoteText", is what it says of an empty
+    /// answer, until the rules say that the list loads or could not be read.
+    /// </summary>
     public static Widget List(Widget cards, string icon, string whenEmpty)
     {
-        var note = Column(Icon(icon, Theme.LargeIcon), Text("", whenEmpty).Tinted(Theme.Faded)).Aligned(y: Align.Center);
+        var note = Column(Icon(icon, Theme.LargeIcon), Text("ListNoteText", whenEmpty).Tinted(Theme.Faded)).Aligned(y: Align.Center);
         return new Widget { Grow = 1 }.With(List(cards), note).With(new Binding(() => note.IsShown = cards.Children.Count == 0));
     }
+
+    /// <summary>The word of a list made by <see cref="List(Widget, string, string)"/>, for the rules to say what became of its read.</summary>
+    public static ListNote NoteOf(Widget list) => new(list.Get<Label>("ListNoteText"));
 }

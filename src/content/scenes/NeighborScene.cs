@@ -12,6 +12,7 @@ internal static class NeighborScene
         var loader = new NeighborFarmLoader
         {
             backHomeButton = canvas.Get<Button>("BackHomeButton"),
+            loadNoteText = canvas.Get<Label>("VisitNoteText"),
             invisibleContainer = Scene.Add(new SceneObject("NeighborFarm")),
         };
         Scene.Add(new SceneObject(nameof(NeighborFarmLoader)).With(loader, new LandMarker(() => loader.LandRadius)));

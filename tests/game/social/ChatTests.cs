@@ -68,6 +68,42 @@ public sealed class ChatTests : GameTest
         Assert.Equal(4, Network.Sent("GET global_chat").Count);
     }
 
+    /// <summary>
+    /// A read that fails is said: in the list while it has no messages, never as a quiet chat, and once on the warning line over
+    /// messages read before. The next round reads again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_that_fails_is_said_and_tried_again(bool hasShownMessages)
+    {
+        Say("msg_1", "Зоря", "Є хто?", Saved.Ago(Minutes(30)));
+        Game.Start();
+        if (hasShownMessages)
+        {
+            Game.Press("ChatButton");
+            Game.Press("ChatWindow/CloseButton");
+        }
+
+        using (Network.Fail("GET global_chat"))
+        {
+            Game.Press("ChatButton");
+            if (hasShownMessages)
+            {
+                Game.PlayUntil(() => Game.Warning == ListNote.FailedText, limitSeconds: 1);
+                Assert.Equal("[20:30] [Зоря]: Є хто?", Game.Text(Lines));
+            }
+            else
+            {
+                Game.Play(seconds: 1);
+                Assert.Equal(ListNote.FailedText, Game.Text("ChatWindow/ListNoteText"));
+            }
+        }
+
+        Game.Play(seconds: 5);
+        Assert.Equal(("[20:30] [Зоря]: Є хто?", null), (Game.Text(Lines), Game.Warning));
+    }
+
     [Fact]
     public void Damaged_and_endless_messages_do_no_harm()
     {

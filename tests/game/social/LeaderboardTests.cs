@@ -115,6 +115,26 @@ public sealed class LeaderboardTests : GameTest
         AssertLogged("[Рейтинг Помилка] Не вдалося завантажити: Request timeout");
     }
 
+    /// <summary>A read that fails, or goes unanswered to its limit, is said in the title, and read again while the window is open.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_that_fails_or_stalls_is_said_and_tried_again(bool stalls)
+    {
+        Game.Start();
+        using (stalls ? Network.Hold("GET players$") : Network.Fail("GET players$"))
+        {
+            Game.Press("LeaderboardButton");
+            Game.Play(seconds: 11);
+            Assert.Equal("Рейтинг (Помилка мережі)", Title);
+            Assert.Empty(Lines);
+        }
+
+        Game.Play(ListNote.RetrySeconds + 1);
+        Assert.Equal("Рейтинг (Ваше місце: 1)", Title);
+        Assert.Equal(["1|Тихий хутір (Ви)|Рівень: 5   Золото: 100"], Lines);
+    }
+
     [Fact]
     public void A_community_far_larger_than_its_cards_is_read_as_it_comes_and_never_held()
     {

@@ -1,3 +1,5 @@
+using Khutir.Harness;
+
 namespace Khutir.Game.Tests;
 
 public sealed class MarketCardTests : MarketTest
@@ -56,6 +58,57 @@ public sealed class MarketCardTests : MarketTest
 
         Assert.Equal(Game.Visible<Widget>("lot_1").Frame.Size, Game.Visible<Widget>("lot_3").Frame.Size);
         Game.Press("MarketWindow/CloseButton");
+    }
+
+    /// <summary>
+    /// A read of the offers or of the chest that fails is said as such, never shown as a market with nothing on sale or an empty
+    /// chest, and is tried again while the window stays open.
+    /// </summary>
+    [Theory]
+    [InlineData("GET global_market$")]
+    [InlineData("GET market_earnings$")]
+    public void A_read_that_fails_is_said_and_tried_again(string request)
+    {
+        Saved["market_earnings/lot_9/goldToClaim"] = "30";
+        Put(Wood);
+        Game.Start();
+        using (Network.Fail(request))
+        {
+            OpenMarket();
+            Game.Play(seconds: 1);
+            var shown = Game.Text("MarketWindow");
+            Assert.DoesNotContain("Поки що ніхто нічого не продає", shown);
+            Assert.DoesNotContain("Скринька порожня", shown);
+            if (request.Contains("global_market", StringComparison.Ordinal))
+            {
+                Assert.Equal(ListNote.FailedText, Game.Text("MarketWindow/ListNoteText"));
+                Assert.Empty(Game.Cards("MarketWindow/Content"));
+            }
+            else
+                Assert.Equal("Скринька не відповідає", Game.Text("ClaimEarningsButton"));
+        }
+
+        Game.Play(seconds: ListNote.RetrySeconds + 1);
+        Assert.Equal(["lot_1"], Game.Cards("MarketWindow/Content"));
+        Assert.Equal("Забрати золото\n+30 Золота", Game.Text("ClaimEarningsButton"));
+    }
+
+    /// <summary>An offer that another player's trade has ended goes from an open window by itself, the seller's own included.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_offer_that_a_trade_has_ended_goes_from_the_open_window(bool isOwn)
+    {
+        StartAtMarket(isOwn ? OwnWood : Wood, Wood with { lotID = "lot_2" });
+        Assert.Equal(["lot_1", "lot_2"], Game.Cards("MarketWindow/Content"));
+
+        // Somebody buys it, and the buyer pays the seller and clears the offer away.
+        Game.Database[Lot] = "null";
+        Game.FarmOf(isOwn ? TestGame.PlayerId : NeighborId)["market_earnings/lot_1/goldToClaim"] = "40";
+        Game.Play(seconds: ListNote.RetrySeconds + 1);
+
+        Assert.Equal(["lot_2"], Game.Cards("MarketWindow/Content"));
+        Assert.Equal(isOwn ? "Забрати золото\n+40 Золота" : "Скринька порожня", Game.Text("ClaimEarningsButton"));
     }
 
     [Fact]

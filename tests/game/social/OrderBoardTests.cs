@@ -115,16 +115,27 @@ public sealed class OrderBoardTests : OrderBoardTest
         Assert.Equal(7, StoredIds(Ordinary).Length);
     }
 
+    /// <summary>
+    /// A read of the list that fails is said, and no other orders stand in for the stored ones, which the first hand-in would save
+    /// over them. The open board reads again, and the stored list is left alone meanwhile.
+    /// </summary>
     [Fact]
-    public void A_failed_read_shows_other_orders_and_leaves_the_stored_ones_alone()
+    public void A_read_that_fails_is_said_and_tried_again_and_leaves_the_stored_orders_alone()
     {
         StoreOrders(Ordinary, Order("a"));
         Game.Start();
         using (Network.Fail("GET /quests$"))
-            Assert.Empty(Network.WritesDuring(OpenBoard));
-        Assert.Equal(5, Shown.Count(id => id != "a"));
+        {
+            Assert.Empty(Network.WritesDuring(() =>
+            {
+                Game.Press("OrdersButton");
+                Game.Play(seconds: 1);
+            }));
+            Assert.Equal(ListNote.FailedText, Game.Text("OrderBoardPanel/ListNoteText"));
+            Assert.Empty(Shown);
+        }
 
-        OpenBoard();
+        Game.Play(ListNote.RetrySeconds + 1);
         Assert.Equal("a", Shown[0]);
     }
 

@@ -119,6 +119,26 @@ public sealed class VisitTests : GameTest
         Assert.Equal(["Silo 0 3", "Toilet 1E+38 0", "FruitPlot 5 0"], Copies);
     }
 
+    /// <summary>A document that fails is said to be missing under the farm's name, and read again, while the rest of the farm shows.</summary>
+    [Fact]
+    public void A_read_that_fails_is_said_and_tried_again()
+    {
+        _neighbor.AddBuilding("silo", 0, 3);
+        _neighbor.AddPlot(1, 1);
+        Game.Start();
+        using (Network.Fail("GET player_olena/plots"))
+        {
+            Visit();
+            Game.Play(seconds: 1);
+            Assert.Equal(["Silo 0 3"], Copies);
+            Assert.Equal(ListNote.FailedText, Game.Text("VisitNoteText"));
+        }
+
+        Game.Play(ListNote.RetrySeconds + 1);
+        Assert.Equal(["Silo 0 3", "PlotPrefab 1 1"], Copies);
+        Assert.False(Game.Sees("VisitNoteText"));
+    }
+
     [Fact]
     public void A_read_under_way_at_home_does_not_hold_up_a_visit()
     {

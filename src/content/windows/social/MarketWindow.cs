@@ -16,9 +16,10 @@ internal static class MarketWindow
         var cards = Ui.Cards(columns: 2);
         var claim = Ui.Button("ClaimEarningsButton", "", icon: Ids.Gold).Sized(ClaimWidth, Theme.TallButton);
         var wait = Ui.Strong("MarketWaitText", size: Theme.SmallText).Tinted(Theme.Honey).Lines(1);
+        var list = Ui.List(cards, "market", "Поки що ніхто нічого не продає");
         var window = new Window("MarketWindow", "Ринок", Theme.FullWindow, Theme.TallWindow).With(
             wait,
-            Ui.List(cards, "market", "Поки що ніхто нічого не продає"),
+            list,
             Ui.Row(Ui.Advice("backpack", Advice).Growing(), claim));
 
         var market = new GlobalMarketManager
@@ -27,6 +28,7 @@ internal static class MarketWindow
             marketWaitText = wait,
             marketCardsContainer = cards,
             marketCardPrefab = Card,
+            marketListNote = Ui.NoteOf(list),
             claimEarningsButton = claim,
             claimEarningsText = claim.Caption,
         };

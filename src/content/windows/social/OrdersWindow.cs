@@ -20,8 +20,9 @@ internal static class OrdersWindow
         var free = Ui.Button("FreeRefreshButton", "", icon: "clock").Growing();
         var rewarded = Ui.Button("AdRefreshButton", "", icon: "video").Growing();
         var paid = Ui.Button("GemRefreshButton", $"ОНОВИТИ ЗА {OrderBoardManager.RefreshPriceGems} АЛМАЗ", icon: Ids.Gems).Growing();
+        var list = Ui.List(cards, "orders", ListNote.LoadingText);
         var window = new Window("OrderBoardPanel", "", Theme.FullWindow, Theme.TallWindow).WithDemolition("Знести гараж").With(
-            Ui.List(cards, "orders", "Завантаження…"),
+            list,
             Ui.Row(free, rewarded, paid));
 
         var board = new OrderBoardManager
@@ -29,6 +30,7 @@ internal static class OrdersWindow
             orderBoardPanel = window,
             ordersContainer = cards,
             orderPrefab = Card,
+            ordersListNote = Ui.NoteOf(list),
             boardMainTitleText = window.Title,
             deleteGarageButton = window.Get<Button>("DeleteButton"),
             freeRefreshButton = free,

@@ -16,9 +16,11 @@ internal static class VisitBar
     private static Panel Signboard()
     {
         var name = Ui.Strong("HostNameText", NeighborFarmLoader.TargetFarmName, Theme.LargeText).Lines(1);
+        var loading = Ui.Text("VisitNoteText", size: Theme.SmallText).Tinted(Theme.Faded);
+        loading.Hide();
         return new Panel { Skin = Skins.Plate, Flow = Flow.Column, Width = Theme.NarrowWindow }
             .Padded(new Insets(Theme.Wide, Theme.Snug))
             .Aligned(Align.Center, Align.Start)
-            .With(Ui.Note("Ви в гостях"), name);
+            .With(Ui.Note("Ви в гостях"), name, loading);
     }
 }

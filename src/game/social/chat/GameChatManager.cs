@@ -18,6 +18,15 @@ public sealed partial class GameChatManager : Singleton<GameChatManager>
 
     public bool isSendingMessage;
 
+    /// <summary>What the list says while it shows no messages.</summary>
+    public required ListNote chatListNote;
+
+    /// <summary>The last read failed, and the player has been told.</summary>
+    private bool _isFailing;
+
+    /// <summary>The cards are kept from one read to the next, and those beyond the messages are hidden.</summary>
+    private bool ShowsMessages => chatCardsContainer.Children.OfType<Widget>().Any(card => card.IsShown);
+
     private Routine? _chatRefreshCoroutine;
 
     public void ToggleChatWindowCustom(bool show)
@@ -28,6 +37,8 @@ public sealed partial class GameChatManager : Singleton<GameChatManager>
             return;
 
         ScrollToNewest();
+        if (!ShowsMessages)
+            chatListNote.Loading();
         Overlay.Focus = messageInputField;
         _chatRefreshCoroutine = Run(AutoRefreshChatRoutineCustom());
     }
@@ -45,6 +56,14 @@ public sealed partial class GameChatManager : Singleton<GameChatManager>
     {
         var request = Web.Get(Store.SharedUrl(Node) + LatestMessages);
         yield return request;
+        if (!request.Succeeded)
+        {
+            TellFailure();
+            yield break;
+        }
+
+        _isFailing = false;
+        chatListNote.Answered();
         if (request.Document() is { } messages)
             ParseAndSpawnChatMessagesCustom(messages);
     }
@@ -75,6 +94,18 @@ public sealed partial class GameChatManager : Singleton<GameChatManager>
         chatWindowPanel.Hide();
         sendMessageButton.OnClick = ButtonClick_SendMessageCustom;
         closeChatButton.OnClick = () => ToggleChatWindowCustom(false);
+    }
+
+    /// <summary>
+    /// A read that failed leaves the messages as they were, but is said: in the list while it shows none, and otherwise once on the
+    /// warning line, until a read is answered again.
+    /// </summary>
+    private void TellFailure()
+    {
+        chatListNote.Failed();
+        if (!_isFailing && ShowsMessages)
+            Inventory.ShowCustomWarningMessageCustom(ListNote.FailedText);
+        _isFailing = true;
     }
 
     /// <summary>A message that was not stored stays in the field, to be sent again.</summary>

@@ -48,6 +48,7 @@ public sealed partial class LeaderboardManager : Singleton<LeaderboardManager>
         {
             Log.Error($"[Рейтинг Помилка] Не вдалося завантажити: {request.Reply.Error}");
             leaderboardTitleText.Text = "Рейтинг (Помилка мережі)";
+            yield return Run(TryAgain());
             yield break;
         }
 
@@ -56,6 +57,14 @@ public sealed partial class LeaderboardManager : Singleton<LeaderboardManager>
         foreach (var (index, player) in leaderboardWindow.IsShown ? ranking.Index() : [])
             SpawnRankCard(player, index + 1);
         ShowOwnPlace(ranking.FindIndex(IsOwn) is >= 0 and var own ? $"{own + 1}" : "немає в базі");
+    }
+
+    /// <summary>A ranking that could not be read is read again while the window is open.</summary>
+    private IEnumerator<Wait> TryAgain()
+    {
+        yield return Wait.Seconds(ListNote.RetrySeconds);
+        if (leaderboardWindow.IsShown)
+            Run(FetchLeaderboardRoutineCustom());
     }
 
     protected override void OnStart()

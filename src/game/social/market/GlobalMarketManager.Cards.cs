@@ -5,6 +5,12 @@ public sealed partial class GlobalMarketManager
     public required Widget marketCardsContainer;
     public required Template marketCardPrefab;
 
+    /// <summary>What the list says while it shows no offers.</summary>
+    public required ListNote marketListNote;
+
+    /// <summary>The reply whose cards are shown, so that a read that brings no news leaves them alone; null while none are.</summary>
+    private string? _shownOffers;
+
     public void ParseAndSpawnMarketLotsCustom(string jsonResult)
     {
         marketCardsContainer.DestroyChildren();
@@ -14,6 +20,27 @@ public sealed partial class GlobalMarketManager
             if (!isSold && MarketOffer.AreTermsSound(lotId, sellerId, resId, amount, price))
                 SpawnLotCardOnUI(lotId, sellerId, resId, amount, price, IsMissing(farmName) ? "Невідома ферма" : farmName, displayName);
         }
+    }
+
+    /// <summary>
+    /// Shows what a read of the offers found, or, for a read that failed, that the market did not answer: never an empty market in
+    /// place of one that could not be read, nor offers that may have ended since.
+    /// </summary>
+    private void ShowOffers(WebRequest offers)
+    {
+        if (!offers.Succeeded)
+        {
+            marketCardsContainer.DestroyChildren();
+            _shownOffers = null;
+            marketListNote.Failed();
+            return;
+        }
+
+        marketListNote.Answered();
+        var json = offers.Document() ?? "";
+        if (json != _shownOffers)
+            ParseAndSpawnMarketLotsCustom(json);
+        _shownOffers = json;
     }
 
     public void SpawnLotCardOnUI(

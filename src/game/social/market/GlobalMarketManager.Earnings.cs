@@ -83,10 +83,18 @@ public sealed partial class GlobalMarketManager
 
     internal static int GoldIn(string entry) => Reading.Count(ExtractValue(entry, GoldField));
 
-    private void ShowEarnings()
+    /// <param name="isAnswered">Whether the last read of the earnings was answered; null while none has been. Only an answer
+    /// shows an empty chest.</param>
+    private void ShowEarnings(bool? isAnswered)
     {
-        var hasGold = totalGoldToClaimGlobal > 0;
+        var hasGold = isAnswered == true && totalGoldToClaimGlobal > 0;
         (claimEarningsButton.Interactable, claimEarningsButton.Color) = (hasGold, hasGold ? Tints.Possible : Tints.Locked);
-        claimEarningsText.Text = hasGold ? $"Забрати золото\n+{totalGoldToClaimGlobal} Золота" : "Скринька порожня";
+        claimEarningsText.Text = isAnswered switch
+        {
+            null => "Відкриваємо скриньку…",
+            false => "Скринька не відповідає",
+            _ when hasGold => $"Забрати золото\n+{totalGoldToClaimGlobal} Золота",
+            _ => "Скринька порожня",
+        };
     }
 }

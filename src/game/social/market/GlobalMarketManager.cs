@@ -9,6 +9,9 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
 {
     internal const string NoAnswer = "Біржа не відповідає. Угоду завершимо, щойно вона озветься.";
 
+    /// <summary>How often, in game time, an open window reads the market again; a read that failed waits as long.</summary>
+    private const double RefreshSeconds = ListNote.RetrySeconds;
+
     public required Widget marketWindowPanel;
 
     /// <summary>Shown while the market waits until nothing of an earlier try of a trade can still arrive.</summary>
@@ -36,21 +39,26 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     public void ToggleMarketWindowCustom(bool show)
     {
         marketWindowPanel.IsShown = show;
-        if (show && !TakeUpLeftTrades())
+        if (!show)
+            return;
+
+        // Until the reads answer, a window without cards says that it loads, and the chest that it is being opened.
+        marketListNote.Loading();
+        ShowEarnings(isAnswered: null);
+        if (!TakeUpLeftTrades())
             ReadAgain();
     }
 
     public IEnumerator<Wait> FetchMarketAndEarningsRoutineCustom()
     {
-        ParseServerEarnings("");
         var earnings = Store.Read(EarningsNode);
         yield return earnings;
         ParseServerEarnings(earnings.Document() ?? "");
-        ShowEarnings();
+        ShowEarnings(earnings.Succeeded);
 
         var offers = Web.Get(Store.SharedUrl(MarketOffer.Node));
         yield return offers;
-        ParseAndSpawnMarketLotsCustom(offers.Document() ?? "");
+        ShowOffers(offers);
         var stored = Reading.NestedRecords(offers.Document() ?? "", MarketOffer.KeyPrefix)
             .Select(offer => MarketOffer.Read(offer.Id, offer.Record))
             .ToList();
@@ -58,7 +66,7 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         if (underWay.Count > 0)
         {
             CountEarnings(earnings.Document() ?? "", underWay);
-            ShowEarnings();
+            ShowEarnings(earnings.Succeeded);
         }
 
         EndStalePurchases(stored.Where(offer => offer.IsUnderWay && offer.sellerId == Store.localPlayerId));
@@ -91,7 +99,7 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     protected override void OnStart()
     {
         claimEarningsButton.OnClick = ButtonClick_ClaimAllGoldFromPostCustom;
-        ShowEarnings();
+        ShowEarnings(isAnswered: null);
 
         // No trade until those that an earlier run left under way have ended.
         isTransactionActive = true;
@@ -114,7 +122,29 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
     private void ReadAgain()
     {
         _reading?.Stop();
-        _reading = Run(FetchMarketAndEarningsRoutineCustom());
+        _reading = Run(KeepReading());
+    }
+
+    /// <summary>
+    /// Reads the market again and again while its window is open, so that an offer that somebody else's trade has ended goes from
+    /// view, the player's own offers included, and a read that failed is tried again.
+    /// </summary>
+    private IEnumerator<Wait> KeepReading()
+    {
+        while (marketWindowPanel.IsShown)
+        {
+            var read = Run(FetchMarketAndEarningsRoutineCustom());
+            try
+            {
+                yield return read;
+            }
+            finally
+            {
+                read.Stop();
+            }
+
+            yield return Wait.Seconds(RefreshSeconds);
+        }
     }
 
     /// <summary>

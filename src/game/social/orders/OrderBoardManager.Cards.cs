@@ -5,6 +5,9 @@ public sealed partial class OrderBoardManager
     public required Widget ordersContainer;
     public required Template orderPrefab;
 
+    /// <summary>What the board says while it shows no orders.</summary>
+    public required ListNote ordersListNote;
+
     public void RefreshBoardUI()
     {
         ordersContainer.DestroyChildren();

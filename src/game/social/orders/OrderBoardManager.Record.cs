@@ -49,6 +49,7 @@ public sealed partial class OrderBoardManager
     {
         ClearOrders();
         RefreshBoardUI();
+        ordersListNote.Loading();
         isDataFullyLoadedFromCloud = false;
         StopRoutines();
         Run(LoadOrdersFromServerCoroutine());
@@ -61,6 +62,12 @@ public sealed partial class OrderBoardManager
         yield return list;
 
         // Orders that are on the board already were given as a reward meanwhile, and are newer than the reply.
+        if (currentOrders.Count == 0 && !list.Succeeded)
+        {
+            yield return Run(TryAgain());
+            yield break;
+        }
+
         if (currentOrders.Count == 0)
             TakeOrders(list);
 
@@ -71,6 +78,19 @@ public sealed partial class OrderBoardManager
             RefreshBoardUI();
     }
 
+    /// <summary>
+    /// A list that could not be read is said to be so, and read again while the window is open. No new orders stand in for it:
+    /// they would pass for the stored ones, and the first hand-in would save them over those.
+    /// </summary>
+    private IEnumerator<Wait> TryAgain()
+    {
+        ordersListNote.Failed();
+        yield return Wait.Seconds(ListNote.RetrySeconds);
+        if (orderBoardPanel.IsShown)
+            Run(LoadOrdersFromServerCoroutine());
+    }
+
+    /// <summary>From a list that was read; none is stored yet when it is absent.</summary>
     private void TakeOrders(WebRequest list)
     {
         if (list.Document() is { } json)
@@ -79,10 +99,8 @@ public sealed partial class OrderBoardManager
             return;
         }
 
-        // After a failed read the new orders only stand in for the stored ones.
         GenerateInitialOrdersLocal();
-        if (list.Succeeded)
-            SaveAllOrdersToCloud();
+        SaveAllOrdersToCloud();
     }
 
     private void ParseServerQuests(string json)

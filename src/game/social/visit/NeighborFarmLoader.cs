@@ -8,6 +8,9 @@ public sealed partial class NeighborFarmLoader : Component
 
     public required Button backHomeButton;
 
+    /// <summary>Says, under the farm's name, that the farm is on its way or could not be read; hidden once all of it has come.</summary>
+    public required Label loadNoteText;
+
     /// <summary>Without it nothing is loaded. The copies stand beside it, not under it.</summary>
     public SceneObject? invisibleContainer;
 
@@ -23,25 +26,48 @@ public sealed partial class NeighborFarmLoader : Component
         Scene.Load(SceneNames.Neighbor);
     }
 
-    /// <summary>A document that cannot be read is left out of the picture.</summary>
+    /// <summary>
+    /// A document that cannot be read is said to be missing, and read again after the others, until the whole farm has come: a
+    /// picture without it would pass for the neighbour's farm. The trees of the orchard wait for its beds, which they stand in.
+    /// </summary>
     public IEnumerator<Wait> LoadNeighborFarmRoutine()
     {
-        (string Path, Action<string> Show)[] documents =
+        (string Path, Action<string> Show, string? After)[] documents =
         [
-            ("buildings", ParseAndSpawnBuildings),
-            ("plots", json => ParsePlotsOrTrees(json, isPlot: true)),
-            ("trees", json => ParsePlotsOrTrees(json, isPlot: false)),
-            ("fruit_plots", ParseNeighborFruitPlots),
-            ("grass_data", ParseNeighborGrassCustom),
-            ("fruit_trees_data", ParseNeighborFruitTreesData),
+            ("buildings", ParseAndSpawnBuildings, null),
+            ("plots", json => ParsePlotsOrTrees(json, isPlot: true), null),
+            ("trees", json => ParsePlotsOrTrees(json, isPlot: false), null),
+            ("fruit_plots", ParseNeighborFruitPlots, null),
+            ("grass_data", ParseNeighborGrassCustom, null),
+            ("fruit_trees_data", ParseNeighborFruitTreesData, "fruit_plots"),
         ];
-        foreach (var (path, show) in documents)
+        var left = documents.ToList();
+        loadNoteText.Text = ListNote.LoadingText;
+        loadNoteText.Show();
+        while (true)
         {
-            var request = Web.Get(Store.PlayerUrl(path, TargetNeighborId));
-            yield return request;
-            if (request.Document() is { } json)
-                show(json);
+            foreach (var document in left.ToList())
+            {
+                if (left.Exists(earlier => earlier.Path == document.After))
+                    continue;
+
+                var request = Web.Get(Store.PlayerUrl(document.Path, TargetNeighborId));
+                yield return request;
+                if (!request.Succeeded)
+                    continue;
+
+                left.Remove(document);
+                if (request.Document() is { } json)
+                    document.Show(json);
+            }
+
+            if (left.Count == 0)
+                break;
+            loadNoteText.Text = ListNote.FailedText;
+            yield return Wait.Seconds(ListNote.RetrySeconds);
         }
+
+        loadNoteText.Hide();
     }
 
     /// <summary>The managers that came along go too, so that the home farm starts up in full.</summary>
