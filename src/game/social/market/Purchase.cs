@@ -6,12 +6,13 @@ namespace Khutir.Game;
 /// </summary>
 internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : Trade<Purchase.Steps>(market, note)
 {
-    /// <summary>A buyer pays no later than this after his mark, by the trusted clock.</summary>
+    /// <summary>A buyer pays no later than this after his mark went out, by the machine's clock.</summary>
     public static readonly TimeSpan PaymentWindow = TimeSpan.FromMinutes(5);
 
     /// <summary>
     /// After this the seller ends a purchase that still holds his offer. By then no payment can still arrive: the window, an
-    /// exchange's limit and its last request's deadline, the late-landing bound, and a minute for the two players' clocks.
+    /// exchange's limit and its last request's deadline, the late-landing bound, and a minute for the two players' clocks when the
+    /// seller counts from the time that the mark names.
     /// </summary>
     public static readonly TimeSpan SellerPatience = TimeSpan.FromMinutes(10);
 
@@ -74,7 +75,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             else if (!found.IsTakenBy(Id))
                 Forget();
             else if (Note.quietSince is null)
-                Enter(Steps.Paying, note => note with { soldAt = found.soldAt });
+                Enter(Steps.Paying);
             else
             {
                 _why = NotFinished;
@@ -84,8 +85,10 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
         }
 
-        var soldAt = Times.Format(TrustedNow);
+        // The time that the mark names is for the seller, who counts from it only when it is the server's.
+        var soldAt = NetworkTimeManager.IsServerTime ? Times.Format(TrustedNow) : StoredTime.None.Text;
         var buyerId = Store.localPlayerId;
+        Enter(Steps.Marking, note => note with { markedAt = MachineTime.Now });
         var mark = Store.Revise(
             OfferUrl,
             record =>
@@ -101,7 +104,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         yield return mark;
         if (mark.Succeeded)
         {
-            Enter(Steps.Paying, note => note with { soldAt = soldAt });
+            Enter(Steps.Paying);
             yield break;
         }
 
@@ -146,7 +149,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
 
         if (!Ledger.IsHolding(Id) && Ledger.HasEnoughResource(Ids.Gold, Note.totalGoldPrice))
             Ledger.Hold(Id, Ids.Gold, -Note.totalGoldPrice);
-        var isOpen = Times.Parse(Note.soldAt) is { } soldAt && TrustedNow < soldAt + PaymentWindow;
+        var isOpen = Note.markedAt?.SecondsAgo() < PaymentWindow.TotalSeconds;
         if (!Ledger.IsHolding(Id) || !isOpen || !Ledger.HasFreeSpaceForResourceCustom(Note.resourceID, Note.amount))
         {
             _why = Ledger.IsHolding(Id) ? NotFinished : NotEnoughGold;
