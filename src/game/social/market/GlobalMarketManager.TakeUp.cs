@@ -12,6 +12,8 @@ public sealed partial class GlobalMarketManager
     private int _retakes;
     private readonly HashSet<string> _endsTried = [];
 
+    internal const string Busy = "Зачекайте: біржа ще завершує угоду.";
+
     /// <summary>
     /// Whether a new trade may start: none runs, and none is left under way. One that is left is taken up instead, and the player
     /// hears why nothing else happens.
@@ -19,7 +21,11 @@ public sealed partial class GlobalMarketManager
     public bool CanStartTrade()
     {
         if (isTransactionActive)
+        {
+            Tell(Busy);
             return false;
+        }
+
         if (!TakeUpLeftTrades())
             return true;
 

@@ -20,23 +20,24 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
     public const string Taken = "Товар уже викуплено іншим гравцем!";
     public const string NotFinished = "Покупку не завершено. Золото залишилося у вас.";
     public const string NotEnoughGold = "Недостатньо золота для покупки!";
+    public const string EndedBySeller = "Поки вас не було, продавець завершив покупку. Золото залишилося у вас.";
 
     public enum Steps
     {
         /// <summary>The mark is on its way: it bears this trade's id, and the time.</summary>
-        Marking,
+        Marking = 1,
 
         /// <summary>The offer bears our mark; the payment into the chest is on its way, or about to be.</summary>
-        Paying,
+        Paying = 2,
 
         /// <summary>The chest holds our payment: the purchase is made, and our gold and goods are stored once.</summary>
-        Paid,
+        Paid = 3,
 
         /// <summary>Gold and goods are stored and the reserved count lowered; the slot and the offer are cleared away.</summary>
-        Clearing,
+        Clearing = 4,
 
         /// <summary>No payment was made, nor can one arrive: the mark is taken back.</summary>
-        Unmarking,
+        Unmarking = 5,
     }
 
     /// <summary>What the player hears once the mark is taken back, in this run.</summary>
@@ -44,7 +45,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
 
     private string OfferUrl => MarketOffer.Url(Note.lotID);
 
-    public override IEnumerator<Wait> Run(bool isTakenUp)
+    protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
         if (Step == Steps.Marking)
             yield return Market.Run(Mark(isTakenUp));
@@ -73,7 +74,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             if (!read.Succeeded)
                 GiveUp(tells: true);
             else if (!found.IsTakenBy(Id))
-                Forget();
+                Forget(NotFinished);
             else if (Note.quietSince is null)
                 Enter(Steps.Paying);
             else
@@ -142,7 +143,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             // The seller took the mark back: he found no payment, and none could arrive after.
             if (!stored.IsTakenBy(Id))
             {
-                Forget();
+                Forget(EndedBySeller);
                 yield break;
             }
         }
@@ -208,8 +209,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
 
         End();
-        if (!isTakenUp)
-            GlobalMarketManager.Tell(Bought);
+        GlobalMarketManager.Tell(Bought);
     }
 
     /// <summary>Takes the mark back while it is ours. The hold goes, since nothing was paid.</summary>
@@ -228,9 +228,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
         }
 
-        Forget();
-        if (_why is not null)
-            GlobalMarketManager.Tell(_why);
+        Forget(_why);
     }
 
     /// <summary>
@@ -270,9 +268,12 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         Enter(Steps.Clearing, note => note with { isReserveLowered = true });
     }
 
-    private void Forget()
+    /// <summary>Nothing was bought: the hold goes, and the player hears why, if there is something to tell.</summary>
+    private void Forget(string? why = null)
     {
         Ledger.Release(Id);
         End();
+        if (why is not null)
+            GlobalMarketManager.Tell(why);
     }
 }
