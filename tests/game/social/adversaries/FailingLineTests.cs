@@ -61,11 +61,11 @@ public sealed class FailingLineTests : AdversaryTest
     }
 
     /// <summary>
-    /// A start whose read of what the last run left under way stalls, or whose purchase taken up from the last run stalls, tells the
-    /// player that the market waits, within seconds of a tap, instead of a tap that does nothing.
+    /// A start whose purchase taken up from the last run stalls, on its read of the offer or of the seller's chest, tells the player
+    /// that the market waits, within seconds of a tap, instead of a tap that does nothing.
     /// </summary>
     [Theory]
-    [InlineData("GET market_trades", false)]
+    [InlineData("GET market_earnings/lot_1", true)]
     [InlineData("global_market/lot_1", true)]
     public void A_market_that_waits_on_a_stalled_request_says_so(string stalled, bool isTakenUp)
     {
