@@ -4,7 +4,7 @@ namespace Khutir.Game.Tests;
 
 /// <summary>
 /// A buyer's game dies in the middle of a purchase, with its payment on the line, and he comes back at once or later on: his start
-/// waits as long as something of the dead run can still land, and not a second after.
+/// waits as long as something of the dead run can still land, and not a second after, and says meanwhile why the market waits.
 /// </summary>
 public sealed class ComingBackTests : AdversaryTest
 {
@@ -19,12 +19,18 @@ public sealed class ComingBackTests : AdversaryTest
         Game.Clock.Advance(Seconds(awaySeconds));
 
         Game.Start();
-        var waited = 1.5;
+        var (waited, told) = (1.5, Game.Warning);
         for (; GlobalMarketManager.Instance is { isTransactionActive: true }; waited++)
+        {
+            told ??= Game.Warning;
             Game.Play(seconds: 1);
+        }
 
         var left = Math.Max(FirebaseManager.LateLanding.TotalSeconds - awaySeconds, 0);
         Assert.InRange(waited, left - 1, left + 5);
+
+        // Away from the market, a start that waits says so.
+        Assert.Equal(left > 0 ? "Біржа завершує минулу угоду. Зачекайте трохи." : "Товар успішно куплено на біржі!", told ?? Game.Warning);
         OutwaitTheLine();
         Neighbour("open");
         AssertBooksBalance();
