@@ -6,8 +6,11 @@ namespace Khutir.Harness;
 // which may pass it on much later, as it was sent, whatever the game has done meanwhile: given up on it, died, started again.
 public sealed partial class ScriptedNetwork
 {
-    /// <summary>How long after its game gave it up, or died, a request held on the line may still reach the server.</summary>
-    public static readonly TimeSpan LineHold = TimeSpan.FromMinutes(1);
+    /// <summary>
+    /// How long after its game gave it up, or died, a request held on the line may still reach the server: exactly as long as the
+    /// game allows for, so that a test which lands a request at the last moment leaves the game no slack.
+    /// </summary>
+    public static readonly TimeSpan LineHold = FirebaseManager.LateLanding;
 
     private readonly List<Detainee> _detained = [];
 

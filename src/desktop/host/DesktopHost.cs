@@ -8,7 +8,7 @@ internal sealed class DesktopHost(GameWindow window, string dataFolder, Uri data
 {
     private readonly Network _network = new(database, TimeProvider.System);
 
-    public TimeProvider Clock => TimeProvider.System;
+    public TimeProvider Clock => MachineClock.Instance;
 
     public Random Dice { get; } = new();
 

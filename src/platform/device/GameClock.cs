@@ -23,6 +23,15 @@ public sealed class GameClock(TimeProvider clock)
     /// <summary>Real seconds since the start, whatever happens to the scale or to the device's date.</summary>
     public double RealSeconds => clock.GetElapsedTime(_started).TotalSeconds;
 
+    /// <summary>
+    /// Seconds on the machine's own clock, which goes on from one run of the game to the next; they mean something only beside
+    /// others of the same <see cref="Boot"/>.
+    /// </summary>
+    public double MachineSeconds => clock.GetTimestamp() / (double)clock.TimestampFrequency;
+
+    /// <summary>Which start of the machine <see cref="MachineSeconds"/> count from. A clock that tells none counts from one start only.</summary>
+    public string Boot => (clock as MachineClock)?.Boot ?? "";
+
     /// <summary>The device's own date and time, which the player can change.</summary>
     public DateTime UtcNow => clock.GetUtcNow().UtcDateTime;
 

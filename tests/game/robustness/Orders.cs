@@ -10,8 +10,9 @@ internal static class Orders
     public const string NeverReturns = "a player stays away while the other plays on for minutes";
     public const string Refused = "a request of a trade is refused for good";
     public const string LastingFailure = "the server fails for ten seconds or more";
-    public const string Forged = "a stranger's note lies among the player's documents at a start";
+    public const string Forged = "a stranger's note lies in the data folder at a start";
+    public const string WrongClock = "a player starts without the server's time, on a wrong clock";
 
     public static readonly string[] All =
-        [LandsAfterRival, LandsAfterStart, GivenUpLands, SpendsDuringTrade, NeverReturns, Refused, LastingFailure, Forged];
+        [LandsAfterRival, LandsAfterStart, GivenUpLands, SpendsDuringTrade, NeverReturns, Refused, LastingFailure, Forged, WrongClock];
 }

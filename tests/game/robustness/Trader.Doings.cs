@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Khutir.Harness;
 
 namespace Khutir.Game.Tests;
@@ -61,30 +62,49 @@ internal sealed partial class Trader
     }
 
     /// <summary>
-    /// A stranger writes a note of a trade under way among the player's documents, in the shape that such notes have had, with
-    /// terms that no trade of the player's ever had.
+    /// A note of a trade under way lies in the data folder under another device's key, as another player's game on the machine keeps
+    /// it, in the shape that the game keeps notes in, with terms that no trade of the player's ever had.
     /// </summary>
     private void Forge()
     {
         var (kind, step, resourceId, amount, price) = _dice.Pick(Forgeries);
-        var tradeId = $"trade_{_dice.Next(900_000, 999_999)}";
-        List<(string, Json)> fields =
-        [
-            ("tradeId", tradeId), ("kind", kind), ("step", step), ("lotID", $"lot_{_dice.Next(900_000, 999_999)}"),
-            ("sellerId", kind == "buy" ? "player_stranger" : _game.Saved.PlayerId), ("resourceID", resourceId), ("amount", amount),
-            ("totalGoldPrice", price), ("goldBefore", 5000), ("goodsBefore", 50),
-        ];
-        _game.Saved[$"market_trades/{tradeId}"] = Json.Record(fields).Text;
-        Tell($"finds a stranger's note: {kind}, {step}, {amount} {resourceId} for {price}");
+        var sellerId = kind == "Purchase" ? "player_stranger" : _game.Saved.PlayerId;
+        var note = new MarketTrade(
+            $"trade_{_dice.Next(900_000, 999_999)}", kind, $"lot_{_dice.Next(900_000, 999_999)}", sellerId, resourceId, amount, price)
+        { step = step };
+
+        var path = Path.Combine(_game.Host.DataFolder, "settings.json");
+        var settings = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))! : [];
+        var key = $"{MarketTrade.Node}/stranger";
+        var notes = settings.TryGetValue(key, out var text) ? JsonSerializer.Deserialize<Dictionary<string, MarketTrade>>(text)! : [];
+        notes[note.tradeId] = note;
+        settings[key] = JsonSerializer.Serialize(notes);
+        File.WriteAllText(path, JsonSerializer.Serialize(settings));
+        Tell($"finds a stranger's note: {kind}, step {step}, {amount} {resourceId} for {price}");
         Reach(Orders.Forged);
+    }
+
+    private static readonly TimeSpan[] ClockErrors = [TimeSpan.FromMinutes(-15), TimeSpan.FromMinutes(15), TimeSpan.FromDays(365)];
+
+    /// <summary>
+    /// From the next start on, the server's time can't be read, and the device's clock, which stands in, is wrong: a player's
+    /// mark names no time, and his own ends of purchases count from his first look.
+    /// </summary>
+    private void MistakeTheClock()
+    {
+        var error = _clockDice.Pick(ClockErrors);
+        _game.Host.DeviceClock.Error = error;
+        _noServerTime ??= _game.Network.Answer("serverTimeTrigger", System.Net.HttpStatusCode.ServiceUnavailable);
+        Tell($"starts without the server's time, on a clock {error} off");
+        Reach(Orders.WrongClock);
     }
 
     private static readonly (string Kind, string Step, string ResourceId, int Amount, int Price)[] Forgeries =
     [
-        ("claim", "settling", "", 0, 1_000_000),
-        ("claim", "begun", "", 0, 300),
-        ("buy", "settling", Ids.Wood, 2_000_000_000, 1),
-        ("cancel", "begun", Ids.Wood, 50, 0),
-        ("list", "begun", Ids.Egg, 40, 40),
+        ("Claim", "2", "", 0, 1_000_000),
+        ("Claim", "1", "", 0, 300),
+        ("Purchase", "3", Ids.Wood, 2_000_000_000, 1),
+        ("Cancellation", "2", Ids.Wood, 50, 0),
+        ("Listing", "2", Ids.Egg, 40, 40),
     ];
 }

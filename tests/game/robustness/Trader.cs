@@ -22,6 +22,7 @@ internal sealed partial class Trader : IDisposable
     private const int SleepOdds = 25;
     private const int StayAwayOdds = 6;
     private const int ForgeryOdds = 3;
+    private const int WrongClockOdds = 3;
     private const double LongestFinishSeconds = 600;
     private const double LongestDoingSeconds = 300;
 
@@ -43,6 +44,10 @@ internal sealed partial class Trader : IDisposable
     private readonly TestGame _game;
     private readonly RandomPlayer _player;
     private readonly Random _dice;
+
+    // Its own dice, so that the other draws of a seed stay as they were.
+    private readonly Random _clockDice;
+    private IDisposable? _noServerTime;
     private readonly bool _isKilled;
     private readonly Board _board;
     private readonly List<string> _story = [];
@@ -65,6 +70,7 @@ internal sealed partial class Trader : IDisposable
     private Trader(TestGame game, int seed, bool isKilled, Board board)
     {
         (_game, _player, _dice, _isKilled, _board) = (game, new RandomPlayer(game, seed), new Random(~seed), isKilled, board);
+        _clockDice = new Random(seed * 31 + 7);
         game.Network.Weather = Weather;
         game.Network.GiveUpFate = GiveUpFate;
         game.Network.Landed = Landed;
@@ -131,6 +137,8 @@ internal sealed partial class Trader : IDisposable
         _game.Quit();
         while (_game.Network.HasOrphans)
             _game.StepWhileClosed();
+        _noServerTime?.Dispose();
+        _game.Host.DeviceClock.Error = TimeSpan.Zero;
         Tell("starts again on a good line");
         Start();
         _game.PlayUntil(() => RandomPlayer.IsAtHome && !Web.IsBusy && !Web.HasUnfinishedWrites, LongestFinishSeconds);
@@ -159,6 +167,8 @@ internal sealed partial class Trader : IDisposable
                 Pause();
                 if (_dice.Next(ForgeryOdds) == 0)
                     Forge();
+                if (_clockDice.Next(WrongClockOdds) == 0)
+                    MistakeTheClock();
                 Tell("starts again");
                 try
                 {

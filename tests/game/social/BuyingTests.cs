@@ -100,6 +100,8 @@ public sealed class BuyingTests : MarketTest
             Assert.False(Ledger.SpendResource(Ids.Gold, 470));
             Game.Play(seconds: 1);
             Game.Press("lot_2/LotButton");
+            Game.Play(seconds: 0.1);
+            Assert.Equal("Зачекайте: біржа ще завершує угоду.", Game.Warning);
         });
 
         AssertBought();

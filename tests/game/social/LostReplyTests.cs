@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Khutir.Harness;
 
 namespace Khutir.Game.Tests;
@@ -125,6 +127,35 @@ public sealed class LostReplyTests : MarketTest
         Game.Start();
         SettleTrades();
         AssertEnded("buy", tells: false);
+    }
+
+    /// <summary>
+    /// The game that noted a purchase named its step in a way that this one does not know, as one does after a step is renamed: the
+    /// purchase is left as it is, and not begun again from its first step, which would pay for it and take the goods twice.
+    /// </summary>
+    [Fact]
+    public void A_note_whose_step_the_game_does_not_know_is_left_as_it_is()
+    {
+        BuyWood();
+        using (Network.Hold("DELETE market_slots/lot_1"))
+        {
+            Game.Press(Buy);
+            Game.Play(seconds: 0.1);
+            Game.Quit();
+        }
+
+        var settings = Path.Combine(Game.Host.DataFolder, "settings.json");
+        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(settings))!;
+        var key = $"{MarketTrade.Node}/{TestGame.PlayerId["player_".Length..]}";
+        values[key] = Regex.Replace(values[key], "\"step\":\"[^\"]*\"", "\"step\":\"Cleared\"");
+        File.WriteAllText(settings, JsonSerializer.Serialize(values));
+
+        Game.Start();
+        SettleTrades();
+        Game.Skip(Minutes(3));
+        AssertHas(Ids.Gold, 460);
+        AssertHas(Ids.Wood, 5);
+        Assert.Contains(Game.Logged, line => line.Contains("«Cleared»", StringComparison.Ordinal));
     }
 
     /// <summary>

@@ -111,7 +111,7 @@ public sealed partial class ResourceManager
 
         foreach (var id in _counts.Ids)
             resourcesDictionary[id] = _counts.Find(id)!.Value;
-        _quietAt = FirebaseManager.LateLanding.TotalSeconds;
+        _quietAt = NetworkTimeManager.LastRunQuietAt;
         Run(StoreNotedCountsWhenQuiet());
     }
 

@@ -1,13 +1,14 @@
 namespace Khutir.Game;
 
 /// <summary>The trusted clock: the server's time, carried forward by a clock that the player cannot set.</summary>
-public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
+public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>, IUpdatable
 {
     private DateTime _initialNetworkTimeUtc;
     private double _realSecondsAtSync;
     private bool _isTimeSynchronized;
     private bool _hasAskedServer;
     private double? _askedAt;
+    private LastRun? _lastRun;
 
     /// <summary>
     /// Over once the server has told the time or failed to, or once the question has gone unanswered as long as the profile load
@@ -21,6 +22,15 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
     /// </summary>
     public static bool IsFirstAnswerLost => Instance is { _hasAskedServer: false, _askedAt: { } askedAt }
         && Time.HasPassed(askedAt + ResourceManager.LoadLimitSeconds);
+
+    /// <summary>
+    /// Whether the trusted time is the server's. Until it is, it is the device's, which the player sets: a trade decides by it
+    /// only what no other player's trade rests on.
+    /// </summary>
+    public static bool IsServerTime => Instance is { _isTimeSynchronized: true };
+
+    /// <summary>In real seconds since the start, when nothing that the last run sent can still land.</summary>
+    public static double LastRunQuietAt => Instance?._lastRun?.QuietAt ?? Time.RealSeconds + FirebaseManager.LateLanding.TotalSeconds;
 
     protected override bool SurvivesSceneChange => true;
 
@@ -37,6 +47,10 @@ public sealed class NetworkTimeManager : Singleton<NetworkTimeManager>
         _askedAt = Time.Now;
         yield return Run(Store.GetFirebaseServerTimeRoutineCustom(Synchronize));
     }
+
+    public void OnUpdate() => _lastRun?.Keep();
+
+    protected override void OnBecomeInstance() => _lastRun = new LastRun();
 
     protected override void OnStart() => Run(SyncTimeWithFirebaseCoroutine());
 

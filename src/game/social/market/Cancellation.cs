@@ -12,16 +12,16 @@ internal sealed class Cancellation(GlobalMarketManager market, MarketTrade note)
     public enum Steps
     {
         /// <summary>The removal of the open offer is on its way.</summary>
-        Removing,
+        Removing = 1,
 
         /// <summary>We removed the offer: the goods come back, once.</summary>
-        Removed,
+        Removed = 2,
 
         /// <summary>The goods are back; the slot is cleared away.</summary>
-        Clearing,
+        Clearing = 3,
     }
 
-    public override IEnumerator<Wait> Run(bool isTakenUp)
+    protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
         if (Step == Steps.Removing)
             yield return Market.Run(Remove(isTakenUp));

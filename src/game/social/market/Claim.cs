@@ -9,13 +9,13 @@ internal sealed class Claim(GlobalMarketManager market, MarketTrade note, List<i
     public enum Steps
     {
         /// <summary>The removal of the entry is on its way.</summary>
-        Taking,
+        Taking = 1,
 
         /// <summary>The entry is gone: only its seller removes one. Its gold is stored, once.</summary>
-        Taken,
+        Taken = 2,
     }
 
-    public override IEnumerator<Wait> Run(bool isTakenUp)
+    protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
         if (Step == Steps.Taking)
             yield return Market.Run(Take(isTakenUp));

@@ -12,6 +12,8 @@ public sealed partial class GlobalMarketManager
     private int _retakes;
     private readonly HashSet<string> _endsTried = [];
 
+    internal const string Busy = "Зачекайте: біржа ще завершує угоду.";
+
     /// <summary>
     /// Whether a new trade may start: none runs, and none is left under way. One that is left is taken up instead, and the player
     /// hears why nothing else happens.
@@ -19,7 +21,11 @@ public sealed partial class GlobalMarketManager
     public bool CanStartTrade()
     {
         if (isTransactionActive)
+        {
+            Tell(Busy);
             return false;
+        }
+
         if (!TakeUpLeftTrades())
             return true;
 
@@ -70,7 +76,7 @@ public sealed partial class GlobalMarketManager
         if (notes.Count == 0)
             yield break;
 
-        _quietAt = Math.Max(_quietAt, FirebaseManager.LateLanding.TotalSeconds);
+        _quietAt = Math.Max(_quietAt, NetworkTimeManager.LastRunQuietAt);
         yield return WaitUntilQuiet();
         foreach (var note in notes)
         {
@@ -92,8 +98,9 @@ public sealed partial class GlobalMarketManager
     };
 
     /// <summary>
-    /// Ends the purchases that have held the player's offers past the seller's patience. A mark that names no time (written by an
-    /// older game) counts from when this run first saw it.
+    /// Ends the purchases that have held the player's offers past the seller's patience, counted from when this run first saw the
+    /// mark, on the clock that no player sets; or from the time that the mark names, when both that and this game's time are the
+    /// server's. A mark that names no time, or a wrong one, so holds the offer no longer than the patience from the first look.
     /// </summary>
     private void EndStalePurchases(IEnumerable<MarketOffer> marked)
     {
@@ -113,10 +120,11 @@ public sealed partial class GlobalMarketManager
 
     private bool IsStale(MarketOffer offer)
     {
-        if (Times.Parse(offer.soldAt) is { } soldAt)
-            return TrustedNow > soldAt + Purchase.SellerPatience;
+        if (NetworkTimeManager.IsServerTime && Times.Parse(offer.soldAt) is { } soldAt && TrustedNow > soldAt + Purchase.SellerPatience)
+            return true;
 
-        var seen = _marksFirstSeen.TryGetValue(offer.lotID, out var at) ? at : _marksFirstSeen[offer.lotID] = Time.RealSeconds;
+        var mark = offer.lotID + offer.tradeId;
+        var seen = _marksFirstSeen.TryGetValue(mark, out var at) ? at : _marksFirstSeen[mark] = Time.RealSeconds;
         return Time.RealSeconds > seen + Purchase.SellerPatience.TotalSeconds;
     }
 }

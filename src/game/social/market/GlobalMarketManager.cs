@@ -8,6 +8,7 @@ namespace Khutir.Game;
 public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>, IUpdatable
 {
     internal const string NoAnswer = "Біржа не відповідає. Угоду завершимо, щойно вона озветься.";
+    internal const string Finishing = "Біржа завершує минулу угоду. Зачекайте трохи.";
 
     /// <summary>How often, in game time, an open window reads the market again; a read that failed waits as long.</summary>
     private const double RefreshSeconds = ListNote.RetrySeconds;
@@ -83,10 +84,15 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
 
     internal bool IsQuiet => Time.RealSeconds >= _quietAt;
 
-    /// <summary>Waits until nothing of an earlier try can still arrive, and says on the window meanwhile that the market is finishing a trade.</summary>
+    /// <summary>
+    /// Waits until nothing of an earlier try can still arrive, and says on the window meanwhile that the market is finishing a trade;
+    /// away from the window, the warning line says so when the wait begins.
+    /// </summary>
     internal Wait WaitUntilQuiet()
     {
         _isWaiting = Time.RealSeconds < _quietAt;
+        if (_isWaiting && !marketWindowPanel.IsShown)
+            Tell(Finishing);
         return Wait.Until(() => Time.RealSeconds >= _quietAt);
     }
 

@@ -12,13 +12,13 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
     public enum Steps
     {
         /// <summary>A key is drawn; its slot and its offer are on their way.</summary>
-        Offering,
+        Offering = 1,
 
         /// <summary>The offer stands, or stood and was sold: the goods leave the stored count, once.</summary>
-        Listed,
+        Listed = 2,
     }
 
-    public override IEnumerator<Wait> Run(bool isTakenUp)
+    protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
         Ledger.Hold(Id, Note.resourceID, -Note.amount);
         if (Step == Steps.Offering)

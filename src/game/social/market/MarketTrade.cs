@@ -14,8 +14,8 @@ public sealed record MarketTrade(string tradeId, string kind, string lotID, stri
     /// <summary>When a step gave up, by the device's clock: the player heard that it failed, or that the market would finish it later.</summary>
     public DateTime? quietSince { get; init; }
 
-    /// <summary>For a purchase: the trusted time of its mark.</summary>
-    public string soldAt { get; init; } = "";
+    /// <summary>For a purchase: when its mark went out, on the machine's clock. The buyer pays only within its window from then.</summary>
+    public MachineTime? markedAt { get; init; }
 
     /// <summary>For a purchase: the seller's reserved count as it read it before lowering it, and whether that is over.</summary>
     public int? reservedBefore { get; init; }

@@ -6,12 +6,13 @@ namespace Khutir.Game;
 /// </summary>
 internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : Trade<Purchase.Steps>(market, note)
 {
-    /// <summary>A buyer pays no later than this after his mark, by the trusted clock.</summary>
+    /// <summary>A buyer pays no later than this after his mark went out, by the machine's clock.</summary>
     public static readonly TimeSpan PaymentWindow = TimeSpan.FromMinutes(5);
 
     /// <summary>
     /// After this the seller ends a purchase that still holds his offer. By then no payment can still arrive: the window, an
-    /// exchange's limit and its last request's deadline, the late-landing bound, and a minute for the two players' clocks.
+    /// exchange's limit and its last request's deadline, the late-landing bound, and a minute for the two players' clocks when the
+    /// seller counts from the time that the mark names.
     /// </summary>
     public static readonly TimeSpan SellerPatience = TimeSpan.FromMinutes(10);
 
@@ -19,23 +20,24 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
     public const string Taken = "Товар уже викуплено іншим гравцем!";
     public const string NotFinished = "Покупку не завершено. Золото залишилося у вас.";
     public const string NotEnoughGold = "Недостатньо золота для покупки!";
+    public const string EndedBySeller = "Поки вас не було, продавець завершив покупку. Золото залишилося у вас.";
 
     public enum Steps
     {
         /// <summary>The mark is on its way: it bears this trade's id, and the time.</summary>
-        Marking,
+        Marking = 1,
 
         /// <summary>The offer bears our mark; the payment into the chest is on its way, or about to be.</summary>
-        Paying,
+        Paying = 2,
 
         /// <summary>The chest holds our payment: the purchase is made, and our gold and goods are stored once.</summary>
-        Paid,
+        Paid = 3,
 
         /// <summary>Gold and goods are stored and the reserved count lowered; the slot and the offer are cleared away.</summary>
-        Clearing,
+        Clearing = 4,
 
         /// <summary>No payment was made, nor can one arrive: the mark is taken back.</summary>
-        Unmarking,
+        Unmarking = 5,
     }
 
     /// <summary>What the player hears once the mark is taken back, in this run.</summary>
@@ -43,7 +45,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
 
     private string OfferUrl => MarketOffer.Url(Note.lotID);
 
-    public override IEnumerator<Wait> Run(bool isTakenUp)
+    protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
         if (Step == Steps.Marking)
             yield return Market.Run(Mark(isTakenUp));
@@ -72,9 +74,9 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             if (!read.Succeeded)
                 GiveUp(tells: true);
             else if (!found.IsTakenBy(Id))
-                Forget();
+                Forget(NotFinished);
             else if (Note.quietSince is null)
-                Enter(Steps.Paying, note => note with { soldAt = found.soldAt });
+                Enter(Steps.Paying);
             else
             {
                 _why = NotFinished;
@@ -84,8 +86,10 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
         }
 
-        var soldAt = Times.Format(TrustedNow);
+        // The time that the mark names is for the seller, who counts from it only when it is the server's.
+        var soldAt = NetworkTimeManager.IsServerTime ? Times.Format(TrustedNow) : StoredTime.None.Text;
         var buyerId = Store.localPlayerId;
+        Enter(Steps.Marking, note => note with { markedAt = MachineTime.Now });
         var mark = Store.Revise(
             OfferUrl,
             record =>
@@ -101,7 +105,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         yield return mark;
         if (mark.Succeeded)
         {
-            Enter(Steps.Paying, note => note with { soldAt = soldAt });
+            Enter(Steps.Paying);
             yield break;
         }
 
@@ -139,14 +143,14 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             // The seller took the mark back: he found no payment, and none could arrive after.
             if (!stored.IsTakenBy(Id))
             {
-                Forget();
+                Forget(EndedBySeller);
                 yield break;
             }
         }
 
         if (!Ledger.IsHolding(Id) && Ledger.HasEnoughResource(Ids.Gold, Note.totalGoldPrice))
             Ledger.Hold(Id, Ids.Gold, -Note.totalGoldPrice);
-        var isOpen = Times.Parse(Note.soldAt) is { } soldAt && TrustedNow < soldAt + PaymentWindow;
+        var isOpen = Note.markedAt?.SecondsAgo() < PaymentWindow.TotalSeconds;
         if (!Ledger.IsHolding(Id) || !isOpen || !Ledger.HasFreeSpaceForResourceCustom(Note.resourceID, Note.amount))
         {
             _why = Ledger.IsHolding(Id) ? NotFinished : NotEnoughGold;
@@ -205,8 +209,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
 
         End();
-        if (!isTakenUp)
-            GlobalMarketManager.Tell(Bought);
+        GlobalMarketManager.Tell(Bought);
     }
 
     /// <summary>Takes the mark back while it is ours. The hold goes, since nothing was paid.</summary>
@@ -225,9 +228,7 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
             yield break;
         }
 
-        Forget();
-        if (_why is not null)
-            GlobalMarketManager.Tell(_why);
+        Forget(_why);
     }
 
     /// <summary>
@@ -267,9 +268,12 @@ internal sealed class Purchase(GlobalMarketManager market, MarketTrade note) : T
         Enter(Steps.Clearing, note => note with { isReserveLowered = true });
     }
 
-    private void Forget()
+    /// <summary>Nothing was bought: the hold goes, and the player hears why, if there is something to tell.</summary>
+    private void Forget(string? why = null)
     {
         Ledger.Release(Id);
         End();
+        if (why is not null)
+            GlobalMarketManager.Tell(why);
     }
 }

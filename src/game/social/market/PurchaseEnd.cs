@@ -9,6 +9,9 @@ namespace Khutir.Game;
 /// </summary>
 internal static class PurchaseEnd
 {
+    public const string Paid = "Покупець не повернувся, але встиг заплатити: золото чекає у скриньці.";
+    public const string Unpaid = "Покупець не завершив покупку: ваш товар знову у продажу.";
+
     public static IEnumerator<Wait> End(MarketOffer marked)
     {
         var entry = Store.ReadSurely(GlobalMarketManager.EntryUrl(marked.sellerId, marked.lotID));
@@ -38,6 +41,8 @@ internal static class PurchaseEnd
         yield return end;
         Log.Info($"[Біржа] Покупець {marked.buyerId} не завершив покупку {marked.lotID} вчасно: "
             + (isPaid ? "золото в скриньці, лот продано." : "оплати немає, лот знову у продажу."));
+        if (end.Succeeded)
+            GlobalMarketManager.Tell(isPaid ? Paid : Unpaid);
         if (isPaid && end.Succeeded)
             yield return GlobalMarketManager.ClearSlot(marked.sellerId, marked.lotID);
     }

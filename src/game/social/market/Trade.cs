@@ -2,7 +2,8 @@ namespace Khutir.Game;
 
 /// <summary>
 /// One trade, driven by the market window through its steps (<typeparamref name="TStep"/>, in their order). Each step is noted in
-/// the data folder before its requests go out, so that a later start, or a later try in this run, goes on from there.
+/// the data folder before its requests go out, so that a later start, or a later try in this run, goes on from there. A step is
+/// noted by its number, which a new name for it leaves as it is; a note whose step this game does not know is left alone.
 /// </summary>
 internal abstract class Trade<TStep>
     where TStep : struct, Enum
@@ -13,7 +14,7 @@ internal abstract class Trade<TStep>
     protected Trade(GlobalMarketManager market, MarketTrade note)
     {
         _market = market;
-        Note = note.step.Length > 0 ? note : note with { step = default(TStep).ToString() };
+        Note = note.step.Length > 0 ? note : note with { step = Enum.GetValues<TStep>()[0].ToString("D") };
         _market.Book.Put(Id, Note);
     }
 
@@ -23,13 +24,23 @@ internal abstract class Trade<TStep>
 
     protected string Id => Note.tradeId;
 
-    protected TStep Step => Enum.TryParse<TStep>(Note.step, out var step) ? step : default;
+    /// <summary>By its number, or by its name as earlier games noted it.</summary>
+    protected TStep? Step => Enum.TryParse<TStep>(Note.step, out var step) && Enum.IsDefined(step) ? step : null;
 
     /// <summary>Carries the trade on from its noted step. A trade taken up from a note tells the player nothing.</summary>
-    public abstract IEnumerator<Wait> Run(bool isTakenUp);
+    public IEnumerator<Wait> Run(bool isTakenUp)
+    {
+        if (Step is not null)
+            return Go(isTakenUp);
+
+        Log.Warning($"[Біржа] Угоду {Id} залишено як є: її крок «{Note.step}» цій версії гри невідомий.");
+        return Enumerable.Empty<Wait>().GetEnumerator();
+    }
+
+    protected abstract IEnumerator<Wait> Go(bool isTakenUp);
 
     protected void Enter(TStep step, Func<MarketTrade, MarketTrade>? change = null) =>
-        Keep((change?.Invoke(Note) ?? Note) with { step = step.ToString() });
+        Keep((change?.Invoke(Note) ?? Note) with { step = step.ToString("D") });
 
     /// <summary>
     /// The step could not be done in time, and is left for later; its requests are cut, so its writes can arrive only within the

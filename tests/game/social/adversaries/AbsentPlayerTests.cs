@@ -4,7 +4,8 @@ namespace Khutir.Game.Tests;
 
 /// <summary>
 /// A buyer's game is killed in the middle of a purchase, and he stays away. His neighbour, the seller, plays on: past a few minutes
-/// the purchase ends on his side, one way or the other, and when the buyer comes back at last, he respects how it ended.
+/// the purchase ends on his side, one way or the other, and when the buyer comes back at last, he respects how it ended. Each of
+/// them hears how.
 /// </summary>
 public sealed class AbsentPlayerTests : AdversaryTest
 {
@@ -22,7 +23,8 @@ public sealed class AbsentPlayerTests : AdversaryTest
         KillBuyerAfter(lastWrite);
 
         PassLineTime(Patience);
-        var seen = Neighbour("open", "wait", "open");
+        var told = Neighbour("open");
+        var seen = Neighbour("wait", "open");
 
         // The offer is back on the market for the seller to take back, or it is sold and its price waits in his chest, whatever
         // becomes of the offer's document.
@@ -30,10 +32,16 @@ public sealed class AbsentPlayerTests : AdversaryTest
         if (!isSold)
             Assert.Equal(Terms(Wood), Terms(Stored()));
         Assert.Contains(isSold ? "Забрати золото\n+40 Золота" : "СКАСУВАТИ", seen, StringComparison.Ordinal);
+        Assert.StartsWith(
+            isSold ? "Покупець не повернувся, але встиг заплатити" : "Покупець не завершив покупку: ваш товар знову у продажу.", told,
+            StringComparison.Ordinal);
         Neighbour(isSold ? "ClaimEarningsButton" : Buy);
         Assert.Equal(isSold ? (540, 10) : (500, 15), (Neighbor.Count(Ids.Gold), Neighbor.Count(Ids.Wood)));
 
         Game.Start();
+        Assert.Contains(
+            isSold ? "Товар успішно куплено на біржі!" : "Поки вас не було, продавець завершив покупку. Золото залишилося у вас.",
+            WarningsWhile(Minutes(3)));
         OutwaitTheLine();
         Neighbour("open");
         AssertBooksBalance();

@@ -37,7 +37,8 @@ public abstract class AdversaryTest : MarketTest, IDisposable
 
     /// <summary>
     /// The neighbour's game, started when first needed, does these moves: a button's path is pressed, "Field=text" typed, "wait"
-    /// lets a second pass, "open" opens the market. It returns what its player then sees: the warning line and the market window.
+    /// lets a second pass, "open" opens the market, "fast clock" gives the next start a fast clock and no time from the server. It
+    /// returns what its player then sees: the warning line and the market window.
     /// </summary>
     protected string Neighbour(params string[] moves)
     {
@@ -165,6 +166,14 @@ public abstract class AdversaryTest : MarketTest, IDisposable
             {
                 game.Quit();
                 return "";
+            }
+
+            if (move == "fast clock")
+            {
+                // From the next start on, the server's time can't be read, and the device's clock, which stands in, is fast.
+                game.Host.DeviceClock.Error = TimeSpan.FromMinutes(15);
+                game.Network.Answer("serverTimeTrigger", System.Net.HttpStatusCode.ServiceUnavailable);
+                continue;
             }
 
             if (!game.IsRunning)

@@ -61,11 +61,13 @@ public sealed class FailingLineTests : AdversaryTest
     }
 
     /// <summary>
-    /// A start whose read of the offers stalls, or whose purchase taken up from the last run stalls, tells the player that the market
-    /// waits, within seconds of a tap, instead of a tap that does nothing or a market with nothing on sale.
+    /// A start whose read of the offers stalls, or whose purchase taken up from the last run stalls on its read of the offer or of the
+    /// seller's chest, tells the player that the market waits, within seconds of a tap, instead of a tap that does nothing or a market
+    /// with nothing on sale.
     /// </summary>
     [Theory]
     [InlineData("GET global_market$", false)]
+    [InlineData("GET market_earnings/lot_1", true)]
     [InlineData("global_market/lot_1", true)]
     public void A_market_that_waits_on_a_stalled_request_says_so(string stalled, bool isTakenUp)
     {
