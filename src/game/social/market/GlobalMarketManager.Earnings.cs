@@ -65,7 +65,7 @@ public sealed partial class GlobalMarketManager
             yield break;
 
         var note = MarketTrade.Begin(nameof(Claim), lotId, Store.localPlayerId, resId: "", amount: 0, gold) with { entryTradeId = TradeIn(entry.Text) };
-        yield return Run(new Claim(this, note, claimed).Run(isTakenUp: false));
+        yield return Run(new Claim(this, note, claimed).Begin());
     }
 
     /// <summary>Adds to the entry, since an older game may have left one under the key; the entry names the purchase that paid it.</summary>
