@@ -16,6 +16,9 @@ internal sealed class CountWrites
     private const string LastStamp = "last";
     private const string NextStamp = "next";
 
+    /// <summary>In game time, which stands still while the game waits for a connection.</summary>
+    private const double StampRetrySeconds = 2;
+
     private static readonly TimeSpan UnsentPause = TimeSpan.FromSeconds(2);
 
     private readonly FirebaseManager _store;
@@ -38,10 +41,8 @@ internal sealed class CountWrites
         _heldBack = [.. _latest.Keys];
     }
 
-    /// <summary>Whether the stamp has been read and changed, or has failed to be; only then do the notes count.</summary>
+    /// <summary>Whether the stamp has been read and changed; only then do the notes count.</summary>
     public bool IsFolderChecked { get; private set; }
-
-    public bool HasFolderCheckFailed { get; private set; }
 
     /// <summary>The counts whose last value was not confirmed, with that value.</summary>
     public IEnumerable<(string Id, CountNote Note)> Unlanded => _latest.Select(entry => (entry.Key, entry.Value));
@@ -109,12 +110,12 @@ internal sealed class CountWrites
         string?[] known = [_stamps.Find(LastStamp), _stamps.Find(NextStamp)];
         var stamp = Guid.NewGuid().ToString("N");
         _stamps.Put(NextStamp, stamp);
-        var write = _store.Revise(_store.PlayerUrl(StampPath), _ => (Json)stamp);
+        var write = Stamp();
         yield return write;
-        if (!write.Succeeded)
+        while (!write.Succeeded)
         {
-            (HasFolderCheckFailed, IsFolderChecked) = (true, true);
-            yield break;
+            yield return Wait.Seconds(StampRetrySeconds);
+            yield return write = Stamp();
         }
 
         var replaced = Reading.IsAbsent(write.Text) ? null : Reading.Text(write.Text);
@@ -129,6 +130,8 @@ internal sealed class CountWrites
         _stamps.Put(LastStamp, stamp);
         _stamps.Remove(NextStamp);
         IsFolderChecked = true;
+
+        WebRequest Stamp() => _store.Revise(_store.PlayerUrl(StampPath), _ => (Json)stamp);
     }
 
     private bool IsHeldBack(string id) => _heldBack is null || _heldBack.Contains(id);

@@ -93,7 +93,7 @@ public sealed partial class ResourceManager : IUpdatable
     /// <summary>An energy whose last write the server never confirmed is taken from the data folder, like every count.</summary>
     private void CatchUpEnergy(Answer<(int Energy, string LastRegenTime)> stored)
     {
-        if (Store.Counts.UnlandedOf(Ids.Energy) is { } noted && !Store.Counts.HasFolderCheckFailed)
+        if (Store.Counts.UnlandedOf(Ids.Energy) is { } noted)
             stored = new Answer<(int, string)>((noted.Value, noted.RegenTime), Failed: false);
         (currentEnergy, lastServerRegenTime) = stored.Value;
         if (Ids.IsUnset(lastServerRegenTime))

@@ -38,11 +38,6 @@ public sealed partial class ResourceManager
 
         // The notes of the data folder count only once the folder is known to be the one that played last.
         yield return Wait.Until(() => Store.Counts.IsFolderChecked);
-        if (Store.Counts.HasFolderCheckFailed)
-        {
-            ShowNetworkErrorWindowCustom();
-            yield break;
-        }
 
         var level = Store.Read("resources/level");
         yield return level;

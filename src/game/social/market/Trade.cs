@@ -8,7 +8,7 @@ internal abstract class Trade<TStep>
     where TStep : struct, Enum
 {
     /// <summary>What the player hears when the data folder can't keep a new trade's note, which therefore doesn't begin.</summary>
-    public const string NotKept = "Угоду не розпочато: гра не може зберегти її на цьому пристрої (немає місця на диску чи доступу до теки гри).";
+    public const string NotKept = "Угоду не розпочато: диск повний або закритий для запису.";
 
     private readonly GlobalMarketManager _market;
     private readonly bool _isKept;
@@ -20,6 +20,9 @@ internal abstract class Trade<TStep>
         Note = note.step.Length > 0 ? note : note with { step = default(TStep).ToString() };
         _isKept = _market.Book.Put(Id, Note);
     }
+
+    /// <summary>Whether the trade's note is on the disk; a new one that is not doesn't begin.</summary>
+    public bool IsKept => _isKept;
 
     protected GlobalMarketManager Market => _market;
 
