@@ -11,7 +11,11 @@ internal static class Orders
     public const string Refused = "a request of a trade is refused for good";
     public const string LastingFailure = "the server fails for ten seconds or more";
     public const string Forged = "a stranger's note lies among the player's documents at a start";
+    public const string OwnCountLandsLate = "a write of the player's own count, outside a trade, lands late";
+    public const string CopyBroughtBack = "a copy of the data folder comes back after a later start";
+    public const string Unwritable = "the data folder can't be written for a while";
 
     public static readonly string[] All =
-        [LandsAfterRival, LandsAfterStart, GivenUpLands, SpendsDuringTrade, NeverReturns, Refused, LastingFailure, Forged];
+        [LandsAfterRival, LandsAfterStart, GivenUpLands, SpendsDuringTrade, NeverReturns, Refused, LastingFailure, Forged,
+        OwnCountLandsLate, CopyBroughtBack, Unwritable];
 }

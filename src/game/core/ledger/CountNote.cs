@@ -7,6 +7,9 @@ namespace Khutir.Game;
 /// </summary>
 public sealed record CountNote(int Value, List<string> Trades)
 {
+    /// <summary>The key under which the data folder keeps the notes.</summary>
+    public const string Node = "ledger_counts";
+
     /// <summary>The server holds <see cref="Value"/>: the note stays only for its trades.</summary>
     public bool IsLanded { get; init; }
 

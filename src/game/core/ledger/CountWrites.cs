@@ -9,8 +9,6 @@ namespace Khutir.Game;
 /// </summary>
 internal sealed class CountWrites
 {
-    public const string Node = "ledger_counts";
-
     /// <summary>The player's document whose value changes at every start, so that a copy of the data folder finds it changed.</summary>
     private const string StampPath = "folder_stamp";
     private const string LastStamp = "last";
@@ -22,7 +20,7 @@ internal sealed class CountWrites
     private static readonly TimeSpan UnsentPause = TimeSpan.FromSeconds(2);
 
     private readonly FirebaseManager _store;
-    private readonly LocalBook<CountNote> _notes = new(Node);
+    private readonly LocalBook<CountNote> _notes = new(CountNote.Node);
     private readonly LocalBook<string> _stamps = new(StampPath);
 
     /// <summary>What each count's next write sends: the notes not yet landed, also when the data folder could not keep them.</summary>

@@ -78,12 +78,12 @@ internal abstract class LocalBooks
     protected static int Generation { get; private set; }
 
     /// <summary>
-    /// Empties every book: they belong to a copy of the data folder that another run has played on since, which has carried out, or
-    /// keeps, all that they say.
+    /// Empties every book of this device's player: they belong to a copy of the data folder that another run has played on since,
+    /// which has carried out, or keeps, all that they say.
     /// </summary>
     public static void DiscardAll()
     {
-        foreach (var key in Keys)
+        foreach (var key in Keys.Where(key => key.EndsWith($"/{Device.Id}", StringComparison.Ordinal)))
             Device.Settings.Set(key, "{}");
         Generation++;
     }

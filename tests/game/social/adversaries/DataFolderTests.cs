@@ -29,7 +29,7 @@ public sealed class DataFolderTests : AdversaryTest
             Game.Quit();
         }
 
-        var copy = Game.CopySettings();
+        var copy = Game.CopySettings()!;
         Game.Start();
         OutwaitTheLine();
         OpenMarket();
