@@ -5,7 +5,8 @@ namespace Khutir.Game;
 /// write is noted in the data folder before it goes out and has a deadline, and a newer value goes out only once the write before
 /// it has been answered or can no longer land: so at most one write of a count is ever on its way, and one that lands late never
 /// undoes a later one. A start holds back the counts that the last run left noted until nothing of that run can still land, and
-/// then stores the noted values. It lives as long as the store client, across changes of scene.
+/// then stores the noted values; with the program's own database, which died with the last run, at once. It lives as long as the
+/// store client, across changes of scene.
 /// </summary>
 internal sealed class CountWrites
 {
@@ -36,7 +37,7 @@ internal sealed class CountWrites
         _store = store;
         foreach (var id in _notes.Ids.Where(id => !_notes.Find(id)!.IsLanded))
             _latest[id] = _notes.Find(id)!;
-        _heldBack = [.. _latest.Keys];
+        _heldBack = Device.OwnsDatabase ? [] : [.. _latest.Keys];
     }
 
     /// <summary>Whether the stamp has been read and changed; only then do the notes count.</summary>
@@ -122,7 +123,7 @@ internal sealed class CountWrites
             Log.Warning("[Дані] Ця тека даних — копія, на якій відтоді вже грали: її незавершені записи відкинуто.");
             LocalBooks.DiscardAll();
             _latest.Clear();
-            _heldBack = null;
+            _heldBack = Device.OwnsDatabase ? [] : null;
         }
 
         _stamps.Put(LastStamp, stamp);

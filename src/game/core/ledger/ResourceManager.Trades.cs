@@ -63,7 +63,10 @@ public sealed partial class ResourceManager
         foreach (var (id, note) in Store.Counts.Unlanded.Where(noted => noted.Id != Ids.Energy))
             resourcesDictionary[id] = note.Value;
         if (!Store.Counts.IsHoldingBack)
+        {
+            Store.Counts.LetGo();
             return;
+        }
 
         _quietAt = FirebaseManager.LateLanding.TotalSeconds;
         Run(StoreNotedCountsWhenQuiet());
