@@ -65,7 +65,7 @@ internal sealed class PlayCommand : RootCommand
         WarmUp.Begin();
         using var window = new GameWindow(windowSize);
         using var renderer = new Renderer(window.Graphics);
-        using var host = new DesktopHost(window, dataFolder, database.Address);
+        using var host = new DesktopHost(window, dataFolder, database.Address, ownsDatabase: sharedDatabase is null);
         using var engine = new Engine(host);
         using var speakers = new Speakers(Audio.Mixer);
 

@@ -19,6 +19,9 @@ public interface IHost
     /// <summary>Whether the network seems to be there. Answers at once.</summary>
     bool IsReachable { get; }
 
+    /// <summary>Whether the database runs inside this program, so that nothing the last run sent can reach it after that run ended.</summary>
+    bool OwnsDatabase => false;
+
     string Clipboard { get; set; }
 
     void EnterFullScreen();

@@ -82,6 +82,30 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Makes this the machine of another player from the next start on.</summary>
     public void PlayAs(string playerId) => File.WriteAllText(Path.Combine(_folder.FullName, "device-id"), playerId["player_".Length..]);
 
+    /// <summary>
+    /// The game's settings in the data folder, as a player copies them to back up, or null before there are any; the database
+    /// beside them stays as it is.
+    /// </summary>
+    public byte[]? CopySettings() => File.Exists(SettingsPath) ? File.ReadAllBytes(SettingsPath) : null;
+
+    /// <summary>Brings a copy back, which the game reads at its next start.</summary>
+    public void PutBackSettings(byte[] copy) => File.WriteAllBytes(SettingsPath, copy);
+
+    /// <summary>Whether the settings can be written, or fail as on a full disk: a folder stands where each write begins.</summary>
+    public bool AreSettingsWritable
+    {
+        get => !Directory.Exists(SettingsPath + ".new");
+        set
+        {
+            if (!value)
+                Directory.CreateDirectory(SettingsPath + ".new");
+            else if (!AreSettingsWritable)
+                Directory.Delete(SettingsPath + ".new");
+        }
+    }
+
+    private string SettingsPath => Path.Combine(_folder.FullName, "settings.json");
+
     /// <summary>Quits as the window does: the game runs on, hurried, until the writes under way have ended.</summary>
     public void Close(double limitSeconds)
     {

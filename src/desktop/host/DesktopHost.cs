@@ -4,8 +4,10 @@ using static SDL.SDL3;
 namespace Khutir.Desktop;
 
 /// <summary>The real machine, as the engine sees it.</summary>
-internal sealed class DesktopHost(GameWindow window, string dataFolder, Uri database) : IHost, IDisposable
+internal sealed class DesktopHost(GameWindow window, string dataFolder, Uri database, bool ownsDatabase) : IHost, IDisposable
 {
+    public bool OwnsDatabase => ownsDatabase;
+
     private readonly Network _network = new(database, TimeProvider.System);
 
     public TimeProvider Clock => MachineClock.Instance;

@@ -10,6 +10,9 @@ public sealed class LocalDevice(IHost host)
 
     public bool IsReachable => host.IsReachable;
 
+    /// <summary>Whether the database dies with the program, so that no request of an earlier run can still reach it.</summary>
+    public bool OwnsDatabase => host.OwnsDatabase;
+
     internal string Clipboard
     {
         get => host.Clipboard;

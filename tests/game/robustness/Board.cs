@@ -58,10 +58,10 @@ internal sealed class Board(int[] shared, int index)
     }
 
     /// <summary>The game has let go of a request, which the line may still pass on.</summary>
-    public void Leave(SeenRequest request, bool isGivenUp)
+    public void Leave(SeenRequest request, bool isGivenUp, bool isDoing)
     {
         lock (_left)
-            _left.Add((request, new Left(OtherMoves, Starts, isGivenUp)));
+            _left.Add((request, new Left(OtherMoves, Starts, isGivenUp, isDoing)));
     }
 
     /// <summary>What was known when the request that has just landed was let go; null for one that the game did not let go.</summary>
@@ -79,5 +79,6 @@ internal sealed class Board(int[] shared, int index)
         }
     }
 
-    public sealed record Left(int OtherMoves, int Starts, bool IsGivenUp);
+    /// <param name="IsDoing">The request stored the player's own count, outside a trade.</param>
+    public sealed record Left(int OtherMoves, int Starts, bool IsGivenUp, bool IsDoing);
 }

@@ -12,7 +12,11 @@ internal static class Orders
     public const string LastingFailure = "the server fails for ten seconds or more";
     public const string Forged = "a stranger's note lies in the data folder at a start";
     public const string WrongClock = "a player starts without the server's time, on a wrong clock";
+    public const string OwnCountLandsLate = "a write of the player's own count, outside a trade, lands late";
+    public const string CopyBroughtBack = "a copy of the data folder comes back after a later start";
+    public const string Unwritable = "the data folder can't be written for a while";
 
     public static readonly string[] All =
-        [LandsAfterRival, LandsAfterStart, GivenUpLands, SpendsDuringTrade, NeverReturns, Refused, LastingFailure, Forged, WrongClock];
+        [LandsAfterRival, LandsAfterStart, GivenUpLands, SpendsDuringTrade, NeverReturns, Refused, LastingFailure, Forged, WrongClock,
+        OwnCountLandsLate, CopyBroughtBack, Unwritable];
 }

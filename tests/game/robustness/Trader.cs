@@ -120,7 +120,10 @@ internal sealed partial class Trader : IDisposable
         Survive(Start);
         for (var move = 0; move < Moves && !_hasLeft; move++)
         {
-            Action act = _dice.Next(DoingOdds) == 0 ? Do : _dice.Next(SleepOdds) == 0 ? Sleep : _player.Trade;
+            Action act = _dice.Next(DoingOdds) == 0 ? Do
+                : _dice.Next(SleepOdds) == 0 ? Sleep
+                : _dice.Next(QuitOdds) == 0 ? QuitAndTendFolder
+                : _player.Trade;
             Survive(act);
         }
 
@@ -139,6 +142,7 @@ internal sealed partial class Trader : IDisposable
             _game.StepWhileClosed();
         _noServerTime?.Dispose();
         _game.Host.DeviceClock.Error = TimeSpan.Zero;
+        _game.AreSettingsWritable = true;
         Tell("starts again on a good line");
         Start();
         _game.PlayUntil(() => RandomPlayer.IsAtHome && !Web.IsBusy && !Web.HasUnfinishedWrites, LongestFinishSeconds);
@@ -165,6 +169,7 @@ internal sealed partial class Trader : IDisposable
             while (true)
             {
                 Pause();
+                TendFolder();
                 if (_dice.Next(ForgeryOdds) == 0)
                     Forge();
                 if (_clockDice.Next(WrongClockOdds) == 0)
@@ -229,7 +234,8 @@ internal sealed partial class Trader : IDisposable
 
     /// <summary>
     /// A slow ping would count as a failure. A request at which a kill is drawn takes a step at least, so that it can still be on
-    /// the wire then. While the player's own count is being stored, nothing is lost or refused, and no kill is drawn.
+    /// the wire then. While the player's own count is being stored, nothing is refused and the line stays up, but the count's write
+    /// may lose its reply and land late, and a kill may come.
     /// </summary>
     private Passage Weather(SeenRequest request)
     {
@@ -256,9 +262,11 @@ internal sealed partial class Trader : IDisposable
             Reach(Orders.Refused);
         }
 
+        if (_isDoing && request.IsWrite && request.Matches("resources/") && _outage == 0 && _game.AreSettingsWritable)
+            passage = OwnCountPassage(passage);
         if (request.IsWrite && passage.Reply != ReplyLoss.None)
             _lostReplies.Add(request.Path);
-        if (_isDoing || !_isKilled || _killIn is not null || !Array.Exists(TradeDocuments, request.Matches)
+        if (!_isKilled || !_game.AreSettingsWritable || _killIn is not null || !Array.Exists(TradeDocuments, request.Matches)
             || _dice.Next(request.IsWrite ? KillOddsAtWrites : KillOdds) > 0)
             return passage;
 
@@ -284,7 +292,7 @@ internal sealed partial class Trader : IDisposable
         if (request.IsWrite)
         {
             Tell($"leaves {request.Method} {request.Path} on the wire, {(fate.IsLost ? "lost" : $"to land after {fate.StepsOut} steps")}");
-            _board.Leave(request, isGivenUp: false);
+            _board.Leave(request, isGivenUp: false, _isDoing);
         }
 
         return fate;
@@ -297,7 +305,7 @@ internal sealed partial class Trader : IDisposable
             return new Passage(IsLost: true);
 
         Tell($"gives up {request.Method} {request.Path}, which the line holds");
-        _board.Leave(request, isGivenUp: true);
+        _board.Leave(request, isGivenUp: true, _isDoing);
         return new Passage(_dice.Pick(Arrivals));
     }
 
@@ -309,6 +317,8 @@ internal sealed partial class Trader : IDisposable
         Tell($"sees {request.Method} {request.Path} land late, answered {(int)status}");
         if (left.IsGivenUp)
             Reach(Orders.GivenUpLands);
+        if (left.IsDoing)
+            Reach(Orders.OwnCountLandsLate);
         if (_board.OtherMoves > left.OtherMoves)
             Reach(Orders.LandsAfterRival);
         if (_board.Starts > left.Starts)

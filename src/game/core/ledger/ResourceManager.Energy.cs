@@ -52,6 +52,7 @@ public sealed partial class ResourceManager : IUpdatable
         hasHouseOnFarm |= buildings.Document()?.Contains("\"house\"", StringComparison.Ordinal) == true;
 
         yield return NetworkTimeManager.FirstAnswer;
+        yield return Wait.Until(() => Store.Counts.IsFolderChecked);
         yield return Run(Store.LoadEnergyFromServerCustom(CatchUpEnergy));
         Run(OnlineEnergyRegenRoutineCustom());
     }
@@ -89,8 +90,11 @@ public sealed partial class ResourceManager : IUpdatable
             hudEnergyTimerText.Text = Countdown.Shortest(RegenSeconds - (TrustedNow - since).TotalSeconds % RegenSeconds);
     }
 
+    /// <summary>An energy whose last write the server never confirmed is taken from the data folder, like every count.</summary>
     private void CatchUpEnergy(Answer<(int Energy, string LastRegenTime)> stored)
     {
+        if (Store.Counts.UnlandedOf(Ids.Energy) is { } noted)
+            stored = new Answer<(int, string)>((noted.Value, noted.RegenTime), Failed: false);
         (currentEnergy, lastServerRegenTime) = stored.Value;
         if (Ids.IsUnset(lastServerRegenTime))
             lastServerRegenTime = Times.Format(TrustedNow);

@@ -36,6 +36,9 @@ public sealed partial class ResourceManager
             yield return NetworkTimeManager.FirstAnswer;
         }
 
+        // The notes of the data folder count only once the folder is known to be the one that played last.
+        yield return Wait.Until(() => Store.Counts.IsFolderChecked);
+
         var level = Store.Read("resources/level");
         yield return level;
 

@@ -37,20 +37,11 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         return true;
     }
 
-    /// <summary>
-    /// The usual gain: added here, and added to whatever count the server holds; but stored whole while the data folder notes the
-    /// count's last value (see <see cref="Settle"/>).
-    /// </summary>
+    /// <summary>The usual gain: added here, and added to whatever count the server holds (see <see cref="CountWrites"/>).</summary>
     public void Gain(string resourceName, int amount)
     {
-        if (IsNoted(Ids.Normalize(resourceName)))
-        {
-            ChangeAndStoreExactly(resourceName, amount);
-            return;
-        }
-
-        Store.AddResourceToServer(Ids.Normalize(resourceName), amount);
         AddResourceLocally(resourceName, amount);
+        Store.AddResourceToServer(Ids.Normalize(resourceName), amount);
     }
 
     /// <summary>Changes a balance here, and has the server hold exactly the result, without what trades under way hold apart.</summary>

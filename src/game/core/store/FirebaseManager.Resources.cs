@@ -10,23 +10,24 @@ public sealed partial class FirebaseManager
     // A later "timestamp" is nonsense, and would run the trusted clock off the end of the calendar.
     private static readonly long LatestTimestamp = new DateTimeOffset(9000, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
+    /// <summary>The counts' own writes, through which every write of a count goes.</summary>
+    internal CountWrites Counts => field ??= new(this);
+
     public void SaveExactResourceCountToServerCustom(string resourceName, int exactAmount) =>
-        SaveResource(resourceName, Math.Max(exactAmount, 0));
+        Counts.Write(Ids.Normalize(resourceName), exactAmount);
 
     public void AddResourceToServer(string resourceName, int amountToAdd) => Run(UpdateResourceCoroutine(resourceName, amountToAdd));
 
-    /// <summary>Reads a counter and writes it back changed, as one request. A failed read writes nothing.</summary>
+    /// <summary>
+    /// Reads a counter and writes it back changed, as one request; a failed read writes nothing. The ledger has changed its balance
+    /// first, which is stored whole instead while an earlier value of the count is on its way.
+    /// </summary>
     public IEnumerator<Wait> UpdateResourceCoroutine(string resourceName, int amountToAdd)
     {
-        while (!IsReady)
-            yield return Wait.NextFrame;
-
-        yield return Web.Exchange(PlayerUrl(ResourcePath(resourceName)), async channel =>
-        {
-            var stored = await channel.SendAsync(HttpMethod.Get);
-            Json sum = Amounts.Add(Reading.WholeNumber(stored.Text) ?? 0, amountToAdd);
-            return stored.Succeeded ? await channel.SendAsync(HttpMethod.Put, sum.Text) : stored;
-        });
+        var id = Ids.Normalize(resourceName);
+        if (ResourceManager.Instance is { } ledger)
+            Counts.Write(id, ledger.CountToStore(id), gain: amountToAdd);
+        yield break;
     }
 
     public void GetResourceFromServer(string resourceName, Action<Answer<int>> onCallback) =>
@@ -36,7 +37,7 @@ public sealed partial class FirebaseManager
         Load(ResourcePath(resourceName), text => Reading.WholeNumber(text) ?? 0, onCallback);
 
     public void SaveEnergyToServerCustom(int energyAmount, string lastRegenTime) =>
-        SaveResource(Ids.Energy, Json.Record(("currentEnergy", energyAmount), ("lastRegenTime", lastRegenTime)));
+        Counts.Write(Ids.Energy, energyAmount, regenTime: lastRegenTime);
 
     public IEnumerator<Wait> LoadEnergyFromServerCustom(Action<Answer<(int Energy, string LastRegenTime)>> onCallback) =>
         Load(ResourcePath(Ids.Energy), ReadEnergy, onCallback);

@@ -60,6 +60,7 @@ public sealed partial class FirebaseManager : Singleton<FirebaseManager>
         EnterFullScreen();
         localPlayerId = $"player_{Device.Id}";
         plotPrefab ??= Assets.Template("PlotPrefab");
+        Run(Counts.CheckFolder());
         Run(LoadWorldFromServer());
     }
 

@@ -6,7 +6,7 @@ namespace Khutir.Game;
 /// When nothing that the last run sent can still land. Every run notes in the data folder, on the machine's clock and a little
 /// ahead, until when it may send; the next start takes the late-landing bound from there, so that one after a long time away waits
 /// for nothing. Without such a note, or once the machine has started again, the bound runs from this start: the last run ended
-/// before it.
+/// before it. A game that runs its own database waits for nothing: whatever its last run sent died with that database.
 /// </summary>
 internal sealed class LastRun
 {
@@ -21,7 +21,7 @@ internal sealed class LastRun
     public LastRun()
     {
         var bound = FirebaseManager.LateLanding.TotalSeconds;
-        var left = Noted()?.SecondsAgo() is { } ago ? bound + Lead - ago : bound;
+        var left = Device.OwnsDatabase ? 0 : Noted()?.SecondsAgo() is { } ago ? bound + Lead - ago : bound;
         QuietAt = Time.RealSeconds + Math.Clamp(left, 0, bound);
         Keep();
     }

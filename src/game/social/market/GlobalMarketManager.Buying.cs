@@ -18,5 +18,5 @@ public sealed partial class GlobalMarketManager
     }
 
     public IEnumerator<Wait> ExecuteSecureBuyRoutineCustom(string sellerId, string lotId, string resId, int amount, int totalPrice) =>
-        new Purchase(this, MarketTrade.Begin(nameof(Purchase), lotId, sellerId, resId, amount, totalPrice)).Run(isTakenUp: false);
+        new Purchase(this, MarketTrade.Begin(nameof(Purchase), lotId, sellerId, resId, amount, totalPrice)).Begin();
 }

@@ -27,6 +27,6 @@ public sealed partial class GlobalMarketManager
         }
 
         var note = MarketTrade.Begin(nameof(Cancellation), lotId, Store.localPlayerId, resId, amount, offer.totalGoldPrice);
-        yield return Run(new Cancellation(this, note).Run(isTakenUp: false));
+        yield return Run(new Cancellation(this, note).Begin());
     }
 }

@@ -14,6 +14,9 @@ public sealed partial class GlobalMarketManager
 
     public int totalGoldToClaimGlobal;
 
+    /// <summary>Whether the claim under way could note each of its entries so far: the first that can't be noted ends it.</summary>
+    private bool _isClaimKept;
+
     /// <summary>The keys of the entries that the total counts.</summary>
     public readonly List<string> pendingClaimLotIds = [];
 
@@ -45,11 +48,13 @@ public sealed partial class GlobalMarketManager
         var claimed = new List<int>();
 
         // A copy, since opening the window again empties the list.
-        foreach (var lotId in pendingClaimLotIds.ToList())
+        _isClaimKept = true;
+        foreach (var lotId in pendingClaimLotIds.ToList().TakeWhile(_ => _isClaimKept))
             yield return Run(ClaimEntry(lotId, claimed));
 
         var gold = claimed.Aggregate(0, Amounts.Add);
-        Tell(gold > 0 ? $"Ви забрали {gold} золота за продані товари!" : "Не вдалося забрати золото. Спробуйте ще раз.");
+        if (gold > 0 || _isClaimKept)
+            Tell(gold > 0 ? $"Ви забрали {gold} золота за продані товари!" : "Не вдалося забрати золото. Спробуйте ще раз.");
     }
 
     /// <summary>
@@ -65,7 +70,9 @@ public sealed partial class GlobalMarketManager
             yield break;
 
         var note = MarketTrade.Begin(nameof(Claim), lotId, Store.localPlayerId, resId: "", amount: 0, gold) with { entryTradeId = TradeIn(entry.Text) };
-        yield return Run(new Claim(this, note, claimed).Run(isTakenUp: false));
+        var claim = new Claim(this, note, claimed);
+        _isClaimKept = claim.IsKept;
+        yield return Run(claim.Begin());
     }
 
     /// <summary>Adds to the entry, since an older game may have left one under the key; the entry names the purchase that paid it.</summary>

@@ -10,6 +10,6 @@ public sealed partial class GlobalMarketManager
             sellerFarmName = terms.sellerFarmName,
             resourceDisplayName = terms.resourceDisplayName,
         };
-        Transact(new Listing(this, note).Run(isTakenUp: false));
+        Transact(new Listing(this, note).Begin());
     }
 }

@@ -20,7 +20,9 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
 
     protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
-        Ledger.Hold(Id, Note.resourceID, -Note.amount);
+        // Taken up after it was settled, the goods are in the count already.
+        if (!Ledger.HasSettled(Id))
+            Ledger.Hold(Id, Note.resourceID, -Note.amount);
         if (Step == Steps.Offering)
             yield return Market.Run(isTakenUp ? Find(tells: false) : Offer());
         if (Step == Steps.Listed)

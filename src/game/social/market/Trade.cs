@@ -8,15 +8,22 @@ namespace Khutir.Game;
 internal abstract class Trade<TStep>
     where TStep : struct, Enum
 {
+    /// <summary>What the player hears when the data folder can't keep a new trade's note, which therefore doesn't begin.</summary>
+    public const string NotKept = "Угоду не розпочато: диск повний або закритий для запису.";
+
     private readonly GlobalMarketManager _market;
+    private readonly bool _isKept;
 
     /// <summary>Noted before its first request, at the first step of its kind when it is new.</summary>
     protected Trade(GlobalMarketManager market, MarketTrade note)
     {
         _market = market;
         Note = note.step.Length > 0 ? note : note with { step = Enum.GetValues<TStep>()[0].ToString("D") };
-        _market.Book.Put(Id, Note);
+        _isKept = _market.Book.Put(Id, Note);
     }
+
+    /// <summary>Whether the trade's note is on the disk; a new one that is not doesn't begin.</summary>
+    public bool IsKept => _isKept;
 
     protected GlobalMarketManager Market => _market;
 
@@ -39,6 +46,18 @@ internal abstract class Trade<TStep>
 
     protected abstract IEnumerator<Wait> Go(bool isTakenUp);
 
+    /// <summary>A new trade begins only with its note on the disk, since nothing else could finish it after a kill.</summary>
+    public IEnumerator<Wait> Begin()
+    {
+        if (!_isKept)
+        {
+            GlobalMarketManager.Tell(NotKept);
+            return Enumerable.Empty<Wait>().GetEnumerator();
+        }
+
+        return Run(isTakenUp: false);
+    }
+
     protected void Enter(TStep step, Func<MarketTrade, MarketTrade>? change = null) =>
         Keep((change?.Invoke(Note) ?? Note) with { step = step.ToString("D") });
 
@@ -54,7 +73,12 @@ internal abstract class Trade<TStep>
             GlobalMarketManager.Tell(GlobalMarketManager.NoAnswer);
     }
 
-    protected void End() => _market.Book.Remove(Id);
+    /// <summary>The note goes first: a change settled by this trade stays told apart until the trade can no longer be taken up.</summary>
+    protected void End()
+    {
+        _market.Book.Remove(Id);
+        Ledger.Forget(Id);
+    }
 
     /// <summary>A clearing that failed, for good or for now, is left to a later try; one refused finds its work done.</summary>
     protected bool IsLeftForLater(WebRequest clearing)
