@@ -60,7 +60,7 @@ public sealed class RandomPlayTests
         {
             for (var sitting = 0; sitting < 10; sitting++)
             {
-                watch.NoteRestart();
+                watch.NoteRestart(game.CopySettings());
                 player.Restart(AnAbsence(weather));
                 for (var move = 0; move < MovesInASitting / 3; move++)
                 {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Khutir.Harness;
 
 namespace Khutir.Game.Tests;
@@ -21,6 +22,9 @@ internal sealed class StandInWatch
     private readonly HashSet<string> _unread = [];
     private readonly HashSet<string> _unreadSinceLastInput = [];
     private readonly HashSet<string> _newMachines = [];
+
+    /// <summary>Counts whose last value the server never confirmed: the next start stores the data folder's value, which stands in for nothing.</summary>
+    private readonly HashSet<string> _noted = [];
     private bool _mayBePlayersDoing;
 
     public void NoteInput()
@@ -32,8 +36,21 @@ internal sealed class StandInWatch
     /// <summary>Whatever the player's last input set off has ended.</summary>
     public void NoteRest() => _mayBePlayersDoing = false;
 
-    public void NoteRestart()
+    /// <summary>The game starts again on the data folder whose settings are <paramref name="settings"/>.</summary>
+    public void NoteRestart(byte[]? settings)
     {
+        _noted.Clear();
+        foreach (var (key, text) in settings is null ? [] : JsonSerializer.Deserialize<Dictionary<string, string>>(settings)!)
+        {
+            if (!key.StartsWith("ledger_counts/", StringComparison.Ordinal))
+                continue;
+            foreach (var (id, note) in JsonSerializer.Deserialize<Dictionary<string, CountNote>>(text)!)
+            {
+                if (!note.IsLanded)
+                    _noted.Add($"resources/{id}");
+            }
+        }
+
         _unread.Clear();
         _unreadSinceLastInput.Clear();
         NoteRest();
@@ -66,6 +83,9 @@ internal sealed class StandInWatch
         // A new machine's first document is written beside its first read, and replaces nothing.
         if (path.StartsWith("buildings/", StringComparison.Ordinal))
             _newMachines.Add(path.Replace("buildings/", "buildings_data/", StringComparison.Ordinal));
+
+        if (_noted.Remove(path))
+            return;
 
         var isGuarded = !_newMachines.Contains(path) && _unread.Any(unread => path.StartsWith(unread, StringComparison.Ordinal));
         Assert.False(isGuarded || _unreadSinceLastInput.Contains(path), $"{path} could not be read, and yet was written: {body}");
