@@ -109,6 +109,23 @@ public sealed class BuyingTests : MarketTest
     }
 
     [Fact]
+    public void A_purchase_under_way_is_shown_over_the_farm_once_the_market_is_closed_and_until_it_ends()
+    {
+        StartAtMarket(Wood);
+        Race(Buy, "PUT market_earnings", () =>
+        {
+            Assert.False(Game.Sees("TradeText"));
+            Game.Press("MarketWindow/CloseButton");
+            Game.Play(seconds: 0.1);
+            Assert.Equal("Угода на біржі ще триває…", Game.Text("TradeText"));
+        });
+
+        AssertBought();
+        Game.Play(seconds: 0.1);
+        Assert.False(Game.Sees("TradeText"));
+    }
+
+    [Fact]
     public void A_double_click_does_not_also_buy_the_next_offer()
     {
         StartAtMarket(Wood, Wood with { lotID = "lot_2" });

@@ -9,6 +9,7 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
 {
     internal const string NoAnswer = "Біржа не відповідає. Угоду завершимо, щойно вона озветься.";
     internal const string Finishing = "Біржа завершує минулу угоду. Зачекайте трохи.";
+    internal const string UnderWay = "Угода на біржі ще триває…";
 
     /// <summary>How often, in game time, an open window reads the market again; a read that failed waits as long.</summary>
     private const double RefreshSeconds = ListNote.RetrySeconds;
@@ -111,6 +112,14 @@ public sealed partial class GlobalMarketManager : Singleton<GlobalMarketManager>
         isTransactionActive = true;
         Run(TakeUpTrades());
     }
+
+    /// <summary>
+    /// What the farm shows of the market's trades while its window is closed, so that a trade under way is never out of sight:
+    /// null while none is under way.
+    /// </summary>
+    public string? TradeUnderWayText => marketWindowPanel.IsShown || (!_isWaiting && Book.Ids.Count == 0)
+        ? null
+        : _isWaiting ? marketWaitText.Text : UnderWay;
 
     public void OnUpdate()
     {
