@@ -65,6 +65,8 @@ public sealed class BuyingTests : MarketTest
         StartAtMarket(Wood);
         Race(Buy, $"PUT {Lot}", () => Ledger.SpendResource(Ids.Gold, 470));
 
+        // The take-back's reply may still be on its way once the requests have stopped.
+        Game.PlayUntil(() => Game.Warning is not null, limitSeconds: 2);
         Assert.Equal("Недостатньо золота для покупки!", Game.Warning);
         Assert.Equal(Wood, Stored());
         AssertNothingChangedHands(gold: 30);
