@@ -3,6 +3,21 @@ namespace Khutir.Platform;
 /// <summary>A request's place in the queue. One without a path waits for nothing and holds nothing up.</summary>
 internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebReply>> send)
 {
+    /// <summary>
+    /// Stands in the queue for a write given up without its answer, which may still land until <paramref name="until"/>: whatever
+    /// it could overtake waits for it, and it sends nothing and does not count as on its way.
+    /// </summary>
+    public static QueuedRequest HoldFor(QueuedRequest lost) =>
+        new(lost.Path, writes: true, () => throw new InvalidOperationException("A hold sends nothing.")) { IsHold = true };
+
+    public bool IsHold { get; private init; }
+
+    /// <summary>The timer that ends a hold.</summary>
+    public ITimer? Until { get; set; }
+
+    /// <summary>The line of an exchange, which knows whether a write of it was given up without an answer.</summary>
+    public WebChannel? Line { get; set; }
+
     public WebRequest Request { get; } = new();
 
     public bool Writes => writes;
@@ -15,7 +30,7 @@ internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebRepl
     /// <summary>Ends the pause of an exchange that waits to try again; null while it is on its way.</summary>
     public Action? EndPause { get; set; }
 
-    public bool IsOnItsWay => Blockers.Count == 0 && EndPause is null;
+    public bool IsOnItsWay => Blockers.Count == 0 && EndPause is null && !IsHold;
 
     private string? Path => path;
 

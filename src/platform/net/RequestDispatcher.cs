@@ -5,10 +5,23 @@ namespace Khutir.Platform;
 /// <summary>
 /// The HTTP client. Requests to one address are carried out in the order of issue, and none overtakes an earlier write to an
 /// address above or below its own; all others run side by side. Once issued, a request is sent whatever happens to the scene.
-/// Replies arrive on the main thread.
+/// A write given up without its answer holds back what could overtake it until it can no longer land. Replies arrive on the main
+/// thread.
 /// </summary>
 public sealed partial class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
 {
+    /// <summary>
+    /// How long a read that names no deadline of its own waits for its reply, by the injected clock. Then it is given up and its
+    /// connection cut, so that no read waits without end and the game can say that no answer came. A write that names none still
+    /// waits as long as the client does: a count written by itself is not yet tried again once given up.
+    /// </summary>
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// A request given up, or left on its way when its game died, may still reach the server this long after (a proxy or a busy
+    /// front end may hold it), and never later.
+    /// </summary>
+    public static readonly TimeSpan LateLanding = TimeSpan.FromSeconds(70);
     private readonly HttpClient _client = new(transport, disposeHandler: false);
     /// <summary>While the game quits, an exchange that tries again waits no longer than this.</summary>
     private static readonly TimeSpan HurriedPause = TimeSpan.FromSeconds(0.25);
@@ -36,7 +49,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         get
         {
             lock (_lock)
-                return _chains > 0 || _unfinished.Exists(request => request.Writes) || _finished.Any(finished => finished.Queued.Writes);
+                return _chains > 0 || _unfinished.Exists(request => request.Writes && !request.IsHold) || _finished.Any(finished => finished.Queued.Writes);
         }
     }
 
@@ -61,7 +74,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan? deadline = null)
     {
         QueuedRequest? queued = null;
-        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(Open(url, deadline, queued)));
+        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(queued!.Line = Open(url, deadline ?? Timeout.InfiniteTimeSpan, queued)));
         return Issue(queued);
     }
 
@@ -109,11 +122,11 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         }
     }
 
-    private WebChannel Open(string url, TimeSpan? timeout, QueuedRequest? queued = null) =>
-        new(_client, url, timeout ?? Timeout.InfiniteTimeSpan, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
+    private WebChannel Open(string url, TimeSpan timeout, QueuedRequest? queued = null) =>
+        new(_client, url, timeout, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
 
     private WebRequest Read(string? path, string url, TimeSpan? timeout) =>
-        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout).SendAsync(HttpMethod.Get)));
+        Issue(new QueuedRequest(path, writes: false, () => Open(url, timeout ?? Deadline).SendAsync(HttpMethod.Get)));
 
     // The pause ends inside the timer's callback, so that the exchange counts as on its way again before the clock's owner looks.
     private async Task PauseAsync(QueuedRequest? queued, TimeSpan span)
@@ -173,12 +186,33 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         lock (_lock)
         {
             _finished.Enqueue((queued, reply));
-            _unfinished.Remove(queued);
-            foreach (var waiting in _unfinished)
+            // A write that reading back found in place has landed, and cannot land again.
+            var left = queued.Line?.LostWriteAt is { } lostAt && reply is not { IsReadBack: true, Succeeded: true }
+                ? LateLanding - clock.GetElapsedTime(lostAt)
+                : TimeSpan.Zero;
+            if (left <= TimeSpan.Zero)
             {
-                if (waiting.Blockers.Remove(queued) && waiting.Blockers.Count == 0)
-                    Start(waiting);
+                Release(queued);
+                return;
             }
+
+            // The hold takes the lost write's place, so that whatever waited for that write, or comes to its address, waits for it.
+            var hold = QueuedRequest.HoldFor(queued);
+            _unfinished[_unfinished.IndexOf(queued)] = hold;
+            foreach (var waiting in _unfinished.Where(waiting => waiting.Blockers.Remove(queued)))
+                waiting.Blockers.Add(hold);
+            hold.Until = clock.CreateTimer(_ => { lock (_lock) Release(hold); }, null, left, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private void Release(QueuedRequest finished)
+    {
+        finished.Until?.Dispose();
+        _unfinished.Remove(finished);
+        foreach (var waiting in _unfinished)
+        {
+            if (waiting.Blockers.Remove(finished) && waiting.Blockers.Count == 0)
+                Start(waiting);
         }
     }
 }

@@ -24,11 +24,25 @@ public sealed partial class WebChannel
     /// <summary>How long the exchange has run, by the device's clock, so that one which keeps failing can stop in time.</summary>
     public TimeSpan Elapsed => _clock.GetElapsedTime(_opened);
 
+    /// <summary>
+    /// When, by the device's clock, the last write of the exchange was given up without an answer: it may still reach the server
+    /// up to <see cref="RequestDispatcher.LateLanding"/> after. Null while every write was answered or never left.
+    /// </summary>
+    internal long? LostWriteAt { get; private set; }
+
     /// <summary>Waits before trying again, by the device's clock. Meanwhile the exchange is not on its way; quitting cuts it short.</summary>
     public Task PauseAsync(TimeSpan span) => _pause(span);
 
     /// <summary>A body is sent as JSON. Headers go both ways as they stand, since the database's tags are not quoted.</summary>
     public async Task<WebReply> SendAsync(HttpMethod method, string? body = null, params (string Name, string Value)[] headers)
+    {
+        var reply = await TrySendAsync(method, body, headers).ConfigureAwait(false);
+        if (method != HttpMethod.Get && reply is { Status: 0, IsUnsent: false })
+            LostWriteAt = _clock.GetTimestamp();
+        return reply;
+    }
+
+    private async Task<WebReply> TrySendAsync(HttpMethod method, string? body, (string Name, string Value)[] headers)
     {
         try
         {

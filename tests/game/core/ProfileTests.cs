@@ -46,14 +46,16 @@ public sealed class ProfileTests : GameTest
         AssertLogged("Завантаження профілю заблоковано");
     }
 
+    /// <summary>The read is given up at its deadline, which comes before the load's own limit of twenty seconds.</summary>
     [Fact]
-    public void An_answer_that_takes_over_twenty_seconds_fails_the_load()
+    public void An_answer_that_never_comes_fails_the_load_at_the_reads_deadline()
     {
         Saved.Player();
         using var slow = Network.Hold("resources/gems");
         Game.Start();
 
-        Assert.InRange(Game.PlayUntil(() => Game.Sees("NoInternetWindow"), 30), 19, 20);
+        var deadline = RequestDispatcher.Deadline.TotalSeconds;
+        Assert.InRange(Game.PlayUntil(() => Game.Sees("NoInternetWindow"), 30), deadline - 1, deadline);
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public sealed class RequestTests : EngineTest
 
         (await Host.Server.Receive(1))[0].Response.SetException(new HttpRequestException("refused"));
         Assert.Equal(new WebReply(0, "", "refused"), ReplyTo(failing));
+
+        // The failed write may still land, so the next ones wait until it no longer can.
+        Host.FakeClock.Advance(RequestDispatcher.LateLanding);
         foreach (var body in new[] { "2", "3" })
         {
             var call = (await Host.Server.Receive(1))[0];
@@ -96,6 +99,67 @@ public sealed class RequestTests : EngineTest
         delete.Response.SetResult(new HttpResponseMessage(HttpStatusCode.PreconditionFailed));
         Assert.Equal(412, ReplyTo(exchange).Status);
         Assert.False(exchange.Succeeded);
+    }
+
+    /// <summary>
+    /// A read ends by the injected clock: at its own deadline, or at the dispatcher's when it names none, and its connection is cut.
+    /// An exchange keeps the deadline it names.
+    /// </summary>
+    [Theory]
+    [InlineData("GET", null)]
+    [InlineData("GET", 140.0)]
+    [InlineData("EXCHANGE", 140.0)]
+    public async Task A_read_is_given_up_at_its_own_deadline_or_the_dispatchers(string verb, double? ownSeconds)
+    {
+        var own = ownSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
+        var url = $"{Root}/gold.json";
+        var request = verb == "GET" ? Web.Get(url, own) : Web.Exchange(url, channel => channel.SendAsync(HttpMethod.Get), own);
+        var call = (await Host.Server.Receive(1))[0];
+        var deadline = own ?? RequestDispatcher.Deadline;
+
+        Host.FakeClock.Advance(deadline - TimeSpan.FromSeconds(1));
+        Step();
+        Assert.False(request.IsOver || call.Cut.IsCancellationRequested);
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(new WebReply(0, "", "Request timeout"), ReplyTo(request));
+        Assert.True(call.Cut.IsCancellationRequested);
+    }
+
+    /// <summary>
+    /// A write given up without its answer may still land up to the late landing's bound after, so the next request that could
+    /// overtake it waits that long, and a later write of the document is not undone by it. A read given up holds nothing back.
+    /// </summary>
+    [Theory]
+    [InlineData("PUT /a/gold.json", "PUT /a/gold.json", true)]
+    [InlineData("PUT /a/gold.json", "GET /a.json", true)]
+    [InlineData("DELETE /a.json", "PUT /a/gold.json", true)]
+    [InlineData("PUT /a/gold.json", "PUT /a/golden.json", false)]
+    [InlineData("GET /a/gold.json", "PUT /a/gold.json", false)]
+    public async Task A_write_given_up_holds_back_what_could_overtake_it_until_it_can_no_longer_land(
+        string first, string second, bool holds)
+    {
+        var lost = Issue(first, RequestDispatcher.Deadline);
+        await Host.Server.Receive(1);
+        Host.FakeClock.Advance(RequestDispatcher.Deadline);
+        Assert.Equal(0, ReplyTo(lost).Status);
+
+        Issue(second, deadline: null);
+        Assert.Equal(holds ? 0 : 1, Web.Running);
+        if (!holds)
+            return;
+
+        Host.FakeClock.Advance(RequestDispatcher.LateLanding - TimeSpan.FromSeconds(1));
+        Assert.Equal(0, Web.Running);
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(second, (await Host.Server.Receive(1))[0].Line);
+
+        static WebRequest Issue(string line, TimeSpan? deadline)
+        {
+            var (verb, path) = (line[..line.IndexOf(' ')], Root + line[(line.IndexOf(' ') + 1)..]);
+            return verb == "GET"
+                ? Web.Get(path, deadline)
+                : Web.Exchange(path, channel => channel.SendAsync(new HttpMethod(verb), verb == "PUT" ? "1" : null), deadline);
+        }
     }
 
     /// <summary>

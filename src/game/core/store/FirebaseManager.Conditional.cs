@@ -9,16 +9,16 @@ public sealed partial class FirebaseManager
     private const string AbsentTag = "null_etag";
 
     /// <summary>
-    /// How long each request of a write between players waits for its reply. Then it is given up and its connection cut, so that
-    /// a write whose reply was lost can reach the server only within a bounded time after.
+    /// How long each request of a write between players waits for its reply: as long as any request. Then it is given up and its
+    /// connection cut, so that a write whose reply was lost can reach the server only within a bounded time after.
     /// </summary>
-    public static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan RequestDeadline = RequestDispatcher.Deadline;
 
     /// <summary>
     /// The line that the trades are built for: a request given up, or left on its way when its game died, may still reach the server
     /// this long after (a proxy or a busy front end may hold it), and never later.
     /// </summary>
-    public static readonly TimeSpan LateLanding = TimeSpan.FromSeconds(70);
+    public static readonly TimeSpan LateLanding = RequestDispatcher.LateLanding;
 
     /// <summary>
     /// Whether a write's fate is not known: it failed after a request of it went without its reply, so it may still arrive. Any
