@@ -20,7 +20,7 @@ public sealed partial class ScriptedNetwork : DelegatingHandler
         InnerHandler = new SocketsHttpHandler
         {
             UseProxy = false,
-            MaxConnectionsPerServer = 16,
+            MaxConnectionsPerServer = RequestDispatcher.Lines + 4,
             ConnectCallback = Connect,
         };
     }

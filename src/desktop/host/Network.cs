@@ -7,7 +7,8 @@ public sealed class Network : DelegatingHandler
 {
     public static readonly TimeSpan ProbeInterval = TimeSpan.FromSeconds(2);
 
-    private const int MaxConnections = 32;
+    /// <summary>Room beyond the dispatcher's lines for the pings and the probes.</summary>
+    private const int MaxConnections = RequestDispatcher.Lines * 2;
 
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
 

@@ -12,7 +12,7 @@ public sealed class ListNote(Label label)
     public const string FailedText = "Сервер не відповідає. Пробуємо ще раз…";
 
     /// <summary>How long, in game time, a list that could not be read waits before it is read again.</summary>
-    public const double RetrySeconds = 5;
+    public const double RetrySeconds = FirebaseManager.ReadRetrySeconds;
 
     private readonly string _empty = label.Text;
 

@@ -1,26 +1,13 @@
 namespace Khutir.Platform;
 
-/// <summary>A request's place in the queue. One without a path waits for nothing and holds nothing up.</summary>
+/// <summary>A request's place in the queue. One without a path waits for nothing, holds nothing up and takes no line.</summary>
 internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebReply>> send)
 {
-    /// <summary>
-    /// Stands in the queue for a write given up without its answer, which may still land until <paramref name="until"/>: whatever
-    /// it could overtake waits for it, and it sends nothing and does not count as on its way.
-    /// </summary>
-    public static QueuedRequest HoldFor(QueuedRequest lost) =>
-        new(lost.Path, writes: true, () => throw new InvalidOperationException("A hold sends nothing.")) { IsHold = true };
-
-    public bool IsHold { get; private init; }
-
-    /// <summary>The timer that ends a hold.</summary>
-    public ITimer? Until { get; set; }
-
-    /// <summary>The line of an exchange, which knows whether a write of it was given up without an answer.</summary>
-    public WebChannel? Line { get; set; }
-
     public WebRequest Request { get; } = new();
 
     public bool Writes => writes;
+
+    public bool TakesLine => path is not null;
 
     public Func<Task<WebReply>> Send => send;
 
@@ -30,7 +17,30 @@ internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebRepl
     /// <summary>Ends the pause of an exchange that waits to try again; null while it is on its way.</summary>
     public Action? EndPause { get; set; }
 
-    public bool IsOnItsWay => Blockers.Count == 0 && EndPause is null && !IsHold;
+    /// <summary>Sent, and not yet finished or held.</summary>
+    public bool IsStarted { get; set; }
+
+    /// <summary>A plain write, which is sent again once a try given up without its answer can no longer land.</summary>
+    public bool IsResent { get; init; }
+
+    public int Tries { get; set; }
+
+    /// <summary>The line of an exchange's last try, which knows whether a write of it was given up without an answer.</summary>
+    public WebChannel? Line { get; set; }
+
+    /// <summary>
+    /// Ends the wait of a write given up without its answer, which may still land until then: whatever it could overtake waits for
+    /// it meanwhile. Null unless it waits so.
+    /// </summary>
+    public ITimer? Hold { get; set; }
+
+    /// <summary>Its reply has gone to the game already, and it stays in the queue only for its hold.</summary>
+    public bool IsAnswered { get; set; }
+
+    public bool IsOnItsWay => IsStarted && EndPause is null;
+
+    /// <summary>Whether it is ready to go, and waits only for a line.</summary>
+    public bool IsReady => !IsStarted && Hold is null && Blockers.Count == 0;
 
     private string? Path => path;
 

@@ -4,16 +4,16 @@ namespace Khutir.Platform;
 
 /// <summary>
 /// The HTTP client. Requests to one address are carried out in the order of issue, and none overtakes an earlier write to an
-/// address above or below its own; all others run side by side. Once issued, a request is sent whatever happens to the scene.
-/// A write given up without its answer holds back what could overtake it until it can no longer land. Replies arrive on the main
+/// address above or below its own; all others run side by side, on at most <see cref="Lines"/> connections. Every request has a
+/// deadline on the wire. A write given up without its answer holds back whatever could overtake it until it can no longer land,
+/// and a plain write is then sent again. Once issued, a request is sent whatever happens to the scene. Replies arrive on the main
 /// thread.
 /// </summary>
 public sealed partial class RequestDispatcher(HttpMessageHandler transport, TimeProvider clock) : IDisposable
 {
     /// <summary>
-    /// How long a read that names no deadline of its own waits for its reply, by the injected clock. Then it is given up and its
-    /// connection cut, so that no read waits without end and the game can say that no answer came. A write that names none still
-    /// waits as long as the client does: a count written by itself is not yet tried again once given up.
+    /// How long a request that names no deadline of its own waits for its reply once it is on the wire, by the injected clock. Then
+    /// it is given up and its connection cut, so that nothing waits without end and the game can say that no answer came.
     /// </summary>
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(15);
 
@@ -22,18 +22,29 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     /// front end may hold it), and never later.
     /// </summary>
     public static readonly TimeSpan LateLanding = TimeSpan.FromSeconds(70);
-    private readonly HttpClient _client = new(transport, disposeHandler: false);
+
+    /// <summary>
+    /// How many requests may be on the wire at once, so that one which waits for a connection waits in the queue, where its deadline
+    /// does not run. A transport has a few connections more than this, so that a ping, which skips the queue, always finds one.
+    /// </summary>
+    public const int Lines = 16;
+
+    /// <summary>How often a plain write is sent in all, while each try is given up without an answer.</summary>
+    public const int WriteTries = 3;
+
     /// <summary>While the game quits, an exchange that tries again waits no longer than this.</summary>
     private static readonly TimeSpan HurriedPause = TimeSpan.FromSeconds(0.25);
 
+    private readonly HttpClient _client = new(transport, disposeHandler: false);
     private readonly Lock _lock = new();
     private readonly List<QueuedRequest> _unfinished = [];
     private readonly ConcurrentQueue<(QueuedRequest Queued, WebReply Reply)> _finished = new();
     private bool _hasJustDelivered;
     private bool _isHurried;
     private int _chains;
+    private int _retries;
 
-    /// <summary>How many requests are on their way, not counting those that wait their turn or pause between tries.</summary>
+    /// <summary>How many requests are on their way, not counting those that wait their turn or a line, or pause between tries.</summary>
     public int Running
     {
         get
@@ -49,34 +60,43 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         get
         {
             lock (_lock)
-                return _chains > 0 || _unfinished.Exists(request => request.Writes && !request.IsHold) || _finished.Any(finished => finished.Queued.Writes);
+                return _chains > 0 || _unfinished.Exists(request => request.Writes && !request.IsAnswered) || _finished.Any(finished => finished.Queued.Writes);
         }
     }
 
-    /// <summary>Whether a routine may be in the middle of its requests: one is unanswered, or was answered in this very step.</summary>
-    public bool IsBusy => Running > 0 || !_finished.IsEmpty || _hasJustDelivered;
+    /// <summary>
+    /// Whether a routine may be in the middle of its requests: one is unanswered and not pausing between tries, or was answered in
+    /// this very step, or a routine waits to send one again.
+    /// </summary>
+    public bool IsBusy
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _unfinished.Exists(request => !request.IsAnswered && request.EndPause is null) || !_finished.IsEmpty
+                    || _hasJustDelivered || _retries > 0;
+            }
+        }
+    }
 
     public WebRequest Get(string url, TimeSpan? timeout = null) => Read(QueuedRequest.PathOf(url), url, timeout);
 
     /// <summary>A read that skips the queue, to learn whether the server answers at all.</summary>
     public WebRequest Ping(string url, TimeSpan timeout) => Read(null, url, timeout);
 
-    public WebRequest Put(string url, string json) => Exchange(url, channel => channel.SendAsync(HttpMethod.Put, json));
+    public WebRequest Put(string url, string json) => Write(url, channel => channel.SendAsync(HttpMethod.Put, json));
 
-    public WebRequest Delete(string url) => Exchange(url, channel => channel.SendAsync(HttpMethod.Delete));
+    public WebRequest Delete(string url) => Write(url, channel => channel.SendAsync(HttpMethod.Delete));
 
     /// <summary>
     /// Several requests to one address that count as a single write, such as a read and a write that depends on it.
     /// The steps run off the main thread and must not touch the game.
     /// </summary>
     /// <param name="deadline">How long each request of the exchange may wait for its reply before it is given up and its connection
-    /// cut, so that nothing more of it goes out; by default as long as the transport waits.</param>
-    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan? deadline = null)
-    {
-        QueuedRequest? queued = null;
-        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(queued!.Line = Open(url, deadline ?? Timeout.InfiniteTimeSpan, queued)));
-        return Issue(queued);
-    }
+    /// cut, so that nothing more of it goes out; by default <see cref="Deadline"/>.</param>
+    public WebRequest Exchange(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan? deadline = null) =>
+        Issue(Exchanged(url, steps, deadline ?? Deadline, isResent: false));
 
     /// <summary>
     /// Counts as a write until it is disposed, for steps that issue several writes one after another, so that the game does not quit
@@ -86,7 +106,15 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     {
         lock (_lock)
             _chains++;
-        return new Link(this);
+        return new Link(this, () => _chains--);
+    }
+
+    /// <summary>Counts the routine as busy until it is disposed, while it waits to send a request again.</summary>
+    public IDisposable Retrying()
+    {
+        lock (_lock)
+            _retries++;
+        return new Link(this, () => _retries--);
     }
 
     /// <summary>Whether the game is quitting.</summary>
@@ -122,6 +150,18 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         }
     }
 
+    private WebRequest Write(string url, Func<WebChannel, Task<WebReply>> send) => Issue(Exchanged(url, send, Deadline, isResent: true));
+
+    private QueuedRequest Exchanged(string url, Func<WebChannel, Task<WebReply>> steps, TimeSpan deadline, bool isResent)
+    {
+        QueuedRequest? queued = null;
+        queued = new QueuedRequest(QueuedRequest.PathOf(url), writes: true, () => steps(queued!.Line = Open(url, deadline, queued)))
+        {
+            IsResent = isResent,
+        };
+        return queued;
+    }
+
     private WebChannel Open(string url, TimeSpan timeout, QueuedRequest? queued = null) =>
         new(_client, url, timeout, clock, span => PauseAsync(queued, span), clock.GetTimestamp(), () => IsHurried);
 
@@ -155,18 +195,30 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
         {
             queued.LineUpBehind(_unfinished);
             _unfinished.Add(queued);
-            if (queued.Blockers.Count == 0)
-                Start(queued);
+            StartWhatIsReady();
         }
 
         return queued.Request;
     }
 
-    private void Start(QueuedRequest queued) => Task.Run(queued.Send).ContinueWith(
-        sent => Finish(queued, sent.IsCompletedSuccessfully ? sent.Result : new WebReply(0, "", $"{sent.Exception?.InnerException}")),
-        TaskScheduler.Default);
+    /// <summary>Starts, in the order of issue, what waits for nothing but a line, while lines are free.</summary>
+    private void StartWhatIsReady()
+    {
+        var free = Lines - _unfinished.Count(request => request is { IsStarted: true, TakesLine: true });
+        foreach (var queued in _unfinished.Where(request => request.IsReady).ToList())
+        {
+            if (queued.TakesLine && free-- <= 0)
+                continue;
 
-    private sealed class Link(RequestDispatcher dispatcher) : IDisposable
+            queued.IsStarted = true;
+            queued.Tries++;
+            Task.Run(queued.Send).ContinueWith(
+                sent => Finish(queued, sent.IsCompletedSuccessfully ? sent.Result : new WebReply(0, "", $"{sent.Exception?.InnerException}")),
+                TaskScheduler.Default);
+        }
+    }
+
+    private sealed class Link(RequestDispatcher dispatcher, Action undo) : IDisposable
     {
         private bool _isBroken;
 
@@ -175,7 +227,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
             lock (dispatcher._lock)
             {
                 if (!_isBroken)
-                    dispatcher._chains--;
+                    undo();
                 _isBroken = true;
             }
         }
@@ -185,34 +237,50 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     {
         lock (_lock)
         {
-            _finished.Enqueue((queued, reply));
+            queued.IsStarted = false;
+
             // A write that reading back found in place has landed, and cannot land again.
             var left = queued.Line?.LostWriteAt is { } lostAt && reply is not { IsReadBack: true, Succeeded: true }
                 ? LateLanding - clock.GetElapsedTime(lostAt)
                 : TimeSpan.Zero;
             if (left <= TimeSpan.Zero)
             {
+                _finished.Enqueue((queued, reply));
                 Release(queued);
-                return;
+            }
+            else
+            {
+                // It keeps its place meanwhile. The game hears of the write given up only when it is not sent again.
+                var isSentAgain = queued.IsResent && queued.Tries < WriteTries && !_isHurried;
+                if (!isSentAgain)
+                {
+                    queued.IsAnswered = true;
+                    _finished.Enqueue((queued, reply));
+                }
+
+                queued.Hold = clock.CreateTimer(_ => EndHold(queued), null, left, Timeout.InfiniteTimeSpan);
             }
 
-            // The hold takes the lost write's place, so that whatever waited for that write, or comes to its address, waits for it.
-            var hold = QueuedRequest.HoldFor(queued);
-            _unfinished[_unfinished.IndexOf(queued)] = hold;
-            foreach (var waiting in _unfinished.Where(waiting => waiting.Blockers.Remove(queued)))
-                waiting.Blockers.Add(hold);
-            hold.Until = clock.CreateTimer(_ => { lock (_lock) Release(hold); }, null, left, Timeout.InfiniteTimeSpan);
+            StartWhatIsReady();
+        }
+    }
+
+    private void EndHold(QueuedRequest queued)
+    {
+        lock (_lock)
+        {
+            queued.Hold?.Dispose();
+            queued.Hold = null;
+            if (queued.IsAnswered)
+                Release(queued);
+            StartWhatIsReady();
         }
     }
 
     private void Release(QueuedRequest finished)
     {
-        finished.Until?.Dispose();
         _unfinished.Remove(finished);
         foreach (var waiting in _unfinished)
-        {
-            if (waiting.Blockers.Remove(finished) && waiting.Blockers.Count == 0)
-                Start(waiting);
-        }
+            waiting.Blockers.Remove(finished);
     }
 }

@@ -83,6 +83,29 @@ public sealed class TradeCountTests : GameTest
     }
 
     /// <summary>
+    /// A gain goes out as an addition to the stored count. When its read gets no answer nothing was written, so it goes again once the
+    /// line answers; a change made meanwhile goes instead, and holds the gain.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 505)]
+    [InlineData(true, 495)]
+    public void A_gain_whose_read_got_no_answer_is_stored_all_the_same(bool spendsMeanwhile, int count)
+    {
+        Game.Start();
+        using (Network.Fail("GET resources/gold$"))
+        {
+            Ledger.Gain(Ids.Gold, 5);
+            Game.Play(seconds: 0.5);
+            if (spendsMeanwhile)
+                Ledger.SpendResource(Ids.Gold, 10);
+            Game.Play(seconds: 5);
+        }
+
+        Game.Play(seconds: 10);
+        AssertHas(Ids.Gold, count);
+    }
+
+    /// <summary>
     /// A plain write of a count, the farm's own, is on the line when the game is killed; it starts again at once, the count changes
     /// again, and the held write lands within the minute.
     /// </summary>

@@ -41,4 +41,32 @@ public sealed class WorldLoadTests : GameTest
         AssertLogged("Мікро-помилка парсингу");
         AssertLogged("будівлі типу 'castle'");
     }
+
+    /// <summary>
+    /// A read of the farm that gets no answer is sent again until one comes, so that a tuft, a fruit bed, a hen or a machine's work is
+    /// never left out in favour of what a failed read stood in for, to be built over or written back.
+    /// </summary>
+    [Theory]
+    [InlineData("grass_data$")]
+    [InlineData("fruit_plots$")]
+    [InlineData("animals/chickens_data/")]
+    [InlineData("buildings_data/")]
+    public void A_read_of_the_farm_that_fails_is_sent_again_and_the_farm_shows_what_is_stored(string failing)
+    {
+        var (tuft, bed) = (Saved.AddGrass(6, 6), Saved.AddFruitPlot(-6, -6));
+        var coop = new Herd(Saved, "coop", 3, -3).With(1).With(2);
+        var mill = Saved.AddBuilding("windmill", -3, 3);
+        Saved[$"buildings_data/{mill}"] = Json.Compact(("ripeFlour", 2)).Text;
+        using (Network.Fail(failing))
+        {
+            Game.Start();
+            Game.Play(seconds: 2 * FirebaseManager.ReadRetrySeconds);
+        }
+
+        Game.Play(seconds: 2 * FirebaseManager.ReadRetrySeconds);
+        Assert.Equal([tuft], Standing("grass_"));
+        Assert.Equal([bed], Standing("fruit_plot_"));
+        Assert.Equal(2, Scene.All<AnimalCoop>().Single().localChickens.Count);
+        Assert.Equal(2, Scene.All<WindmillBuilding>().Single().ripeFlourInMill);
+    }
 }

@@ -101,8 +101,18 @@ public sealed class RandomPlayTests
         Assert.DoesNotContain([ledger.currentEnergy, Levels.currentXp, ToiletBuilding.Instance?.currentFertilizer], count => count < 0);
     }
 
+    /// <summary>
+    /// A farm whose load failed, such as when the machine slept while a read of it was on its way and the read was given up, was
+    /// never shown: the load's window stays up, and the next start shows the stored farm.
+    /// </summary>
     private static void AssertRestartChangesNothing(TestGame game, RandomPlayer player, TimeSpan away)
     {
+        if (ResourceManager.Instance is not { isProfileLoadCompleted: true })
+        {
+            player.Restart(away);
+            return;
+        }
+
         AssertRefillingStocksAreStored(game.Saved);
         var horizon = game.Clock.GetUtcNow().UtcDateTime + away + TimeSpan.FromSeconds(RandomPlayer.LongestStartSeconds);
         var before = FarmSurvey.Take(horizon);

@@ -44,8 +44,13 @@ public sealed class RequestTests : EngineTest
         Assert.False(Web.IsBusy);
     }
 
+    /// <summary>
+    /// A plain write has the dispatcher's deadline. Each try given up without its answer may still land until the late landing's
+    /// bound, so it is sent again only then, and the writes behind it wait; the game hears of the last try only, even once the owner
+    /// of the writes is gone.
+    /// </summary>
     [Fact]
-    public async Task Queued_writes_go_out_in_order_after_a_failure_and_after_their_owner_is_gone()
+    public async Task A_plain_write_given_up_goes_again_once_it_can_no_longer_land_before_the_writes_behind_it()
     {
         var owner = Scene.Add(new SceneObject()).Attach(new Probe(_ => { }));
         var failing = Web.Put($"{Root}/gold.json", "1");
@@ -53,11 +58,25 @@ public sealed class RequestTests : EngineTest
         owner.Run(Save("3"));
         Scene.DestroyAll();
 
-        (await Host.Server.Receive(1))[0].Response.SetException(new HttpRequestException("refused"));
-        Assert.Equal(new WebReply(0, "", "refused"), ReplyTo(failing));
+        for (var attempt = 1; attempt <= RequestDispatcher.WriteTries; attempt++)
+        {
+            var call = (await Host.Server.Receive(1))[0];
+            Assert.Equal("1", await call.Request.Content!.ReadAsStringAsync());
+            if (attempt == 1)
+                Host.FakeClock.Advance(RequestDispatcher.Deadline);
+            else
+                call.Response.SetException(new HttpRequestException("refused"));
+            Assert.True(SpinWait.SpinUntil(() => Web.Running == 0, TimeSpan.FromSeconds(30)));
+            Step();
+            Assert.Equal(attempt == RequestDispatcher.WriteTries, failing.IsOver);
+            Assert.True(Web.HasUnfinishedWrites);
 
-        // The failed write may still land, so the next ones wait until it no longer can.
-        Host.FakeClock.Advance(RequestDispatcher.LateLanding);
+            Host.FakeClock.Advance(RequestDispatcher.LateLanding - TimeSpan.FromSeconds(1));
+            Assert.Equal(0, Web.Running);
+            Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.Equal(new WebReply(0, "", "refused"), ReplyTo(failing));
         foreach (var body in new[] { "2", "3" })
         {
             var call = (await Host.Server.Receive(1))[0];
@@ -70,6 +89,33 @@ public sealed class RequestTests : EngineTest
         {
             yield return Web.Put($"{Root}/gold.json", json);
         }
+    }
+
+    /// <summary>
+    /// No more than the dispatcher's lines are on the wire at once: the next request waits in the queue, where its deadline does not
+    /// run, and goes once a line is free. A ping skips the queue.
+    /// </summary>
+    [Fact]
+    public async Task A_request_beyond_the_lines_waits_in_the_queue_and_its_deadline_counts_from_when_it_leaves()
+    {
+        var reads = Enumerable.Range(0, RequestDispatcher.Lines + 1).Select(index => Web.Get($"{Root}/read_{index:D2}.json")).ToList();
+        var calls = await Host.Server.Receive(RequestDispatcher.Lines);
+        Assert.Equal(RequestDispatcher.Lines, Web.Running);
+        Web.Ping($"{Root}/ping.json", TimeSpan.FromHours(1));
+        Assert.Equal("GET /ping.json", (await Host.Server.Receive(1))[0].Line);
+
+        Host.FakeClock.Advance(RequestDispatcher.Deadline - TimeSpan.FromSeconds(1));
+        calls[0].Answer();
+        var last = (await Host.Server.Receive(1))[0];
+        Assert.Equal($"GET /read_{RequestDispatcher.Lines:D2}.json", last.Line);
+
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, ReplyTo(reads[1]).Status);
+        Host.FakeClock.Advance(RequestDispatcher.Deadline - TimeSpan.FromSeconds(2));
+        Step();
+        Assert.False(reads[^1].IsOver);
+        last.Answer("7");
+        Assert.Equal("7", ReplyTo(reads[^1]).Text);
     }
 
     [Fact]
@@ -194,7 +240,7 @@ public sealed class RequestTests : EngineTest
     [InlineData(HttpRequestError.Unknown, false)]
     public async Task Only_a_request_that_could_not_connect_counts_as_unsent(HttpRequestError error, bool isUnsent)
     {
-        var request = Web.Put($"{Root}/gold.json", "1");
+        var request = Web.Exchange($"{Root}/gold.json", channel => channel.SendAsync(HttpMethod.Put, "1"));
         (await Host.Server.Receive(1))[0].Response.SetException(new HttpRequestException(error, "no line"));
 
         Assert.Equal((0, isUnsent), (ReplyTo(request).Status, ReplyTo(request).IsUnsent));

@@ -43,10 +43,8 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
 
     private string CowsPath => $"animals/cows_data/{barnId}";
 
-    public IEnumerator<Wait> LoadCowsFromCustomUrlRoutine(string url)
+    public IEnumerator<Wait> LoadCowsFromCustomUrlRoutine(string url) => Store.ReadUntilAnswered(url, request =>
     {
-        var request = Web.Get(url);
-        yield return request;
         ParseServerCowsCustom(request.Document() ?? "");
         Update3DCowsOnField();
 
@@ -54,7 +52,7 @@ public sealed class CowBarn() : Shelter<CowBarn, CowBarn.CowData, CowAI>(GridObj
         foreach (var cow in localCows.Where(cow => cow.fedAtTime == StoredTime.None))
             ConfirmCowEnteredBarnCustom(cow.cowID);
         FinishLoading(!request.Succeeded);
-    }
+    });
 
     public void SaveCowStateToFirebaseCustom(string cowId, string state, string fedAtTime) =>
         Store.Save($"{CowsPath}/{cowId}", Json.Record(("state", state), ("fedAtTime", fedAtTime)));

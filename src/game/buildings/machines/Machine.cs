@@ -1,8 +1,8 @@
 namespace Khutir.Game;
 
 /// <summary>
-/// A building that works by the clock and keeps its state in a document of its own. If that document cannot be read, the machine
-/// stands still and writes nothing until the next start.
+/// A building that works by the clock and keeps its state in a document of its own. Until that document has been read, the machine
+/// stands still and writes nothing; a read without an answer is tried again.
 /// </summary>
 public abstract class Machine<T>(GridObjectType gridType) : Building<T>(gridType), IUpdatable where T : Machine<T>
 {
@@ -27,16 +27,14 @@ public abstract class Machine<T>(GridObjectType gridType) : Building<T>(gridType
     protected abstract void Redraw();
 
     /// <summary>Reads the document and hands it on, as an empty text if there is none yet.</summary>
-    protected IEnumerator<Wait> Load(string url, Action<string> resume)
+    protected IEnumerator<Wait> Load(string url, Action<string> resume) => Store.ReadUntilAnswered(url, request =>
     {
-        var request = Web.Get(url);
-        yield return request;
         if (!request.Succeeded)
-            yield break;
+            return;
 
         resume(request.Document() ?? "");
         isInitialized = true;
-    }
+    });
 
     protected void SaveDocument(params IEnumerable<(string, Json)> fields) => Store.Save(DocumentPath, Json.Record(fields));
 

@@ -156,9 +156,20 @@ internal sealed class CountWrites
                     FirebaseManager.RequestDeadline)
                 : Web.Exchange(url, channel => channel.SendAsync(HttpMethod.Put, Body(id, note).Text), FirebaseManager.RequestDeadline);
             yield return write;
+
+            // A gain whose read went unanswered wrote nothing, so it goes again; a newer value, which holds it, goes instead.
+            if (readFailed && !write.Reply.IsFinal)
+            {
+                var retryAt = Time.RealSeconds + UnsentPause.TotalSeconds;
+                using (Web.Chain())
+                    yield return Wait.Until(() => Time.RealSeconds >= retryAt);
+                gain = ReferenceEquals(_latest.GetValueOrDefault(id), note) ? gain : null;
+                continue;
+            }
+
             gain = null;
 
-            // Nothing of a write that was answered, refused for good, or never written (its read failed) can land later.
+            // Nothing of a write that was answered, refused for good, or never written (its read was refused) can land later.
             if (write.Succeeded || write.Reply.IsFinal || readFailed)
             {
                 if (_latest.GetValueOrDefault(id) is { } latest && (latest.Value, latest.RegenTime) == (note.Value, note.RegenTime))

@@ -36,7 +36,7 @@ public sealed partial class FirebaseManager
         Save($"animals/chickens_data/{coopId}/{chickenId}", Json.Record(("state", state), ("fedAtTime", fedAtTime)));
 
     public IEnumerator<Wait> LoadChickensForCoopCustom(string coopId, Action<Answer<string>> onCallback) =>
-        Load($"animals/chickens_data/{coopId}", records => records ?? "", onCallback);
+        Load($"animals/chickens_data/{coopId}", records => records ?? "", onCallback, insists: true);
 
     public void DeletePlotFromCloud(string objectId, SceneObject? plotObject) => Delete($"plots/{objectId}", plotObject);
 

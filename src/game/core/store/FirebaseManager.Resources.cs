@@ -39,8 +39,9 @@ public sealed partial class FirebaseManager
     public void SaveEnergyToServerCustom(int energyAmount, string lastRegenTime) =>
         Counts.Write(Ids.Energy, energyAmount, regenTime: lastRegenTime);
 
+    /// <summary>The energy goes on filling up from what this hands on, so it waits for an answer.</summary>
     public IEnumerator<Wait> LoadEnergyFromServerCustom(Action<Answer<(int Energy, string LastRegenTime)>> onCallback) =>
-        Load(ResourcePath(Ids.Energy), ReadEnergy, onCallback);
+        Load(ResourcePath(Ids.Energy), ReadEnergy, onCallback, insists: true);
 
     /// <summary>Has the server stamp its time into a scratch document, and reads that back.</summary>
     public IEnumerator<Wait> GetFirebaseServerTimeRoutineCustom(Action<DateTime, bool> onTimeFetched)

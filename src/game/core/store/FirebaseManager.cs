@@ -9,6 +9,9 @@ public sealed partial class FirebaseManager : Singleton<FirebaseManager>
     /// <summary>How often a load that needs the player's id looks whether it is there, in game time.</summary>
     public const double ReadyPollSeconds = 0.1;
 
+    /// <summary>How long a read that got no answer waits before it is sent again.</summary>
+    public const double ReadRetrySeconds = 5;
+
     private const string UnsetPlayerId = "player_mobile_real";
 
     /// <summary>Without a slash at the end.</summary>
@@ -93,14 +96,47 @@ public sealed partial class FirebaseManager : Singleton<FirebaseManager>
 
     private void Delete(string path, SceneObject? target) => WhenReady(() => Run(DeleteWebRequest(PlayerUrl(path), target)));
 
+    /// <summary>
+    /// Reads a document that the farm shows and writes again, and hands on the first answer. A read that no answer ended, or that the
+    /// server failed, is sent again after <see cref="ReadRetrySeconds"/>, so that nothing on the farm stands in for a document that
+    /// could not be read; a read that the server turns down for good is handed on as it is. It goes with the object that asked.
+    /// </summary>
+    public IEnumerator<Wait> ReadUntilAnswered(string url, Action<WebRequest> onAnswer)
+    {
+        for (var request = Web.Get(url); ; request = Web.Get(url))
+        {
+            yield return request;
+            if (request.Succeeded || request.Reply.IsFinal)
+            {
+                onAnswer(request);
+                yield break;
+            }
+
+            // By the device's clock, so that the read goes again while the game is frozen for want of a connection.
+            Log.Warning($"[Firebase] Сервер не відповів на читання {url}: пробуємо ще раз.");
+            var retryAt = Time.RealSeconds + ReadRetrySeconds;
+            using (Web.Retrying())
+                yield return Wait.Until(() => Time.RealSeconds >= retryAt);
+        }
+    }
+
     /// <summary>Reads one of the player's documents and hands on what <paramref name="interpret"/> makes of it, or of null.</summary>
-    private IEnumerator<Wait> Load<T>(string path, Func<string?, T> interpret, Action<Answer<T>> onCallback)
+    /// <param name="insists">Reads until an answer comes, as <see cref="ReadUntilAnswered"/> does.</param>
+    private IEnumerator<Wait> Load<T>(string path, Func<string?, T> interpret, Action<Answer<T>> onCallback, bool insists = false)
     {
         while (!IsReady)
             yield return Wait.NextFrame;
 
+        if (insists)
+        {
+            yield return Run(ReadUntilAnswered(PlayerUrl(path), Hand));
+            yield break;
+        }
+
         var request = Read(path);
         yield return request;
-        onCallback(new Answer<T>(interpret(request.Document()), Failed: !request.Succeeded));
+        Hand(request);
+
+        void Hand(WebRequest read) => onCallback(new Answer<T>(interpret(read.Document()), Failed: !read.Succeeded));
     }
 }

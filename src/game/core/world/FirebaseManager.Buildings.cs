@@ -7,11 +7,16 @@ public sealed partial class FirebaseManager
     {
         var request = Read("buildings");
         yield return request;
+        ShowBuildings(request);
+        onFinished?.Invoke(!request.Succeeded);
+    }
+
+    private void ShowBuildings(WebRequest request)
+    {
         if (!request.Succeeded)
             Log.Error($"[Firebase REST] Помилка мережі при завантаженні будівель: {request.Reply.Error}");
         else if (request.Document() is { } records)
             ParseAndSpawnBuildings(records);
-        onFinished?.Invoke(!request.Succeeded);
     }
 
     public void ParseAndSpawnBuildings(string rawJson)

@@ -50,15 +50,10 @@ public sealed partial class FirebaseManager
             yield break;
         }
 
-        yield return Run(LoadBuildingsFromServer());
-
-        var grass = Read("grass_data");
-        yield return grass;
-        ParseAndSpawnGrassCustom(grass.Document());
-
-        var fruitPlots = Read("fruit_plots");
-        yield return fruitPlots;
-        ParseAndSpawnFruitPlotsCustom(fruitPlots.Document());
+        // Whatever is missing from the farm could be built over, so each of these is read until it is answered.
+        yield return Run(ReadUntilAnswered(PlayerUrl("buildings"), ShowBuildings));
+        yield return Run(ReadUntilAnswered(PlayerUrl("grass_data"), grass => ParseAndSpawnGrassCustom(grass.Document())));
+        yield return Run(ReadUntilAnswered(PlayerUrl("fruit_plots"), fruitPlots => ParseAndSpawnFruitPlotsCustom(fruitPlots.Document())));
         Log.Info("[Firebase] Весь світ завантажено повністю та безпечно!");
     }
 

@@ -26,9 +26,8 @@ public sealed partial class Plot : ISyncReceiver
 
     public IEnumerator<Wait> LoadLastWateredTimeFromCloudRoutineCustom()
     {
-        var request = Store.Read(WateringPath);
-        yield return request;
-        lastWateredAtTime = request.Document() is { } time ? Reading.Text(time) : Ids.None;
+        yield return Run(Store.ReadUntilAnswered(Store.PlayerUrl(WateringPath), request =>
+            lastWateredAtTime = request.Document() is { } time ? Reading.Text(time) : Ids.None));
     }
 
     private void Save() => Store.SavePlotState(plotId, currentState, cropType, Owner.Position, plantedAtTime);

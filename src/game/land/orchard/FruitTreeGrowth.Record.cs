@@ -10,22 +10,19 @@ public sealed partial class FruitTreeGrowth
     /// <summary>The payload tells nothing of the tree, so the bed reads its own document.</summary>
     public override void SyncWithCloudDataCustom(string rawCloudData) => Run(LoadTreeAutomationRoutine());
 
-    /// <summary>Without a record, or when the read fails, the bed stays empty and nothing is written.</summary>
-    public IEnumerator<Wait> LoadTreeAutomationRoutine()
+    /// <summary>Without a record, or when the server turns the read down, the bed stays empty and nothing is written.</summary>
+    public IEnumerator<Wait> LoadTreeAutomationRoutine() => Store.ReadUntilAnswered(Store.PlayerUrl(TreePath), request =>
     {
-        var request = Store.Read(TreePath);
-        yield return request;
-
         // A tree that was planted in the meantime has replaced the record.
         if (IsStanding || request.Document() is not { } record)
-            yield break;
+            return;
 
         Restore(record);
         CatchUp();
         UpdateVisualsImmediate();
         if (IsStanding && Selected == this)
             FruitMenu.Hide();
-    }
+    });
 
     public void SaveFruitTreeStateToFirebase() => Store.Save(TreePath, Json.Record(
         ("buildingType", buildingType),
