@@ -25,6 +25,9 @@ internal sealed class QueuedRequest(string? path, bool writes, Func<Task<WebRepl
 
     public int Tries { get; set; }
 
+    /// <summary>A write whose late landing harms nothing, which holds nothing back once given up.</summary>
+    public bool MayLandLate { get; set; }
+
     /// <summary>The line of an exchange's last try, which knows whether a write of it was given up without an answer.</summary>
     public WebChannel? Line { get; set; }
 

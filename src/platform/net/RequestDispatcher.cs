@@ -90,6 +90,17 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
     public WebRequest Delete(string url) => Write(url, channel => channel.SendAsync(HttpMethod.Delete));
 
     /// <summary>
+    /// A write of a scratch document whose late landing harms nothing, such as a stamp of the server's time that is read back at once:
+    /// given up, it holds nothing back and is not sent again.
+    /// </summary>
+    public WebRequest PutScratch(string url, string json, TimeSpan deadline)
+    {
+        var queued = Exchanged(url, channel => channel.SendAsync(HttpMethod.Put, json), deadline, isResent: false);
+        queued.MayLandLate = true;
+        return Issue(queued);
+    }
+
+    /// <summary>
     /// Several requests to one address that count as a single write, such as a read and a write that depends on it.
     /// The steps run off the main thread and must not touch the game.
     /// </summary>
@@ -240,7 +251,7 @@ public sealed partial class RequestDispatcher(HttpMessageHandler transport, Time
             queued.IsStarted = false;
 
             // A write that reading back found in place has landed, and cannot land again.
-            var left = queued.Line?.LostWriteAt is { } lostAt && reply is not { IsReadBack: true, Succeeded: true }
+            var left = queued.Line?.LostWriteAt is { } lostAt && !queued.MayLandLate && reply is not { IsReadBack: true, Succeeded: true }
                 ? LateLanding - clock.GetElapsedTime(lostAt)
                 : TimeSpan.Zero;
             if (left <= TimeSpan.Zero)

@@ -31,12 +31,12 @@ public sealed class EveryMachineTests : MachineTest
 
     [Theory]
     [MemberData(nameof(Machines))]
-    public void A_machine_whose_document_could_not_be_read_stands_still_and_writes_nothing(string type, string window)
+    public void A_machine_whose_document_could_not_be_read_stands_still_and_writes_nothing_while_it_reads_again(string type, string window)
     {
         Saved.Has(Ids.Wheat, 5).AddBuilding("silo", 4, 0);
         AddMachine(type, ("lastRegenTime", Saved.Ago(Hours(3))), ("ripeFlour", 4));
-        using (Network.Fail("GET buildings_data"))
-            Game.Start();
+        using var failing = Network.Fail("GET buildings_data");
+        Game.Start();
         Open();
         if (type == "windmill")
         {
@@ -51,5 +51,6 @@ public sealed class EveryMachineTests : MachineTest
         Assert.DoesNotContain(Audio.Mixer.Playing, voice => voice.Clip == Sounds.PumpLoop);
         AssertHas(Ids.Wheat, 5);
         AssertHas(Ids.Water, 0);
+        Assert.InRange(Network.Sent("GET buildings_data").Count, 3, 10);
     }
 }

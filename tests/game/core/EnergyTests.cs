@@ -40,11 +40,15 @@ public sealed class EnergyTests : GameTest
     {
         Saved.Energy(7);
         using (Network.Fail("GET resources/energy"))
+        {
             Game.Start();
-        Game.Play(seconds: 31);
+            Game.Play(seconds: 31);
+            Assert.Empty(Network.Sent("PUT resources/energy"));
+        }
 
-        Assert.Equal("100 / 100", Game.Text("EnergyText"));
-        Assert.Empty(Network.Sent("PUT resources/energy"));
+        // The read goes again, and the stored energy comes up.
+        Game.Play(seconds: 2 * FirebaseManager.ReadRetrySeconds);
+        Assert.Equal("7 / 100", Game.Text("EnergyText"));
     }
 
     [Fact]

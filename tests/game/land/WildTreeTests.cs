@@ -93,6 +93,8 @@ public sealed class WildTreeTests : GameTest
             Game.Skip(Minutes(2));
         }
 
+        // The delete given up at its deadline goes again once it can no longer land.
+        Game.Play(RequestDispatcher.LateLanding.TotalSeconds + 1);
         Game.Settle();
         Assert.Empty(Saved.Keys("trees"));
     }

@@ -46,7 +46,7 @@ public sealed partial class FirebaseManager
     /// <summary>Has the server stamp its time into a scratch document, and reads that back.</summary>
     public IEnumerator<Wait> GetFirebaseServerTimeRoutineCustom(Action<DateTime, bool> onTimeFetched)
     {
-        var stamp = PutWebRequest(PlayerUrl(ServerTimePath), new Json("{\".sv\": \"timestamp\"}"));
+        var stamp = Web.PutScratch(PlayerUrl(ServerTimePath), "{\".sv\": \"timestamp\"}", RequestDispatcher.Deadline);
         yield return stamp;
 
         // Without a new stamp the document holds an earlier run's, which would turn the clock back.
