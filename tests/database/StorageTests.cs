@@ -157,6 +157,21 @@ public sealed class StorageTests : ServerTest
         Assert.Equal("null", await Get(""));
     }
 
+    /// <summary>
+    /// A store alone gives back the memory of a busy spell once it has been quiet for a few seconds, counted from when the last read
+    /// ended: a read that lasts longer than the quiet spell is followed by a give-back, however long it took.
+    /// </summary>
+    [Fact]
+    public async Task The_memory_of_a_read_longer_than_the_quiet_spell_is_given_back_once_it_has_ended()
+    {
+        await using var store = new Store(Path.Combine(Folder, "alone"), givesMemoryBack: true);
+        using (await store.ReadAsync(rows => NodeScan.Of(rows, [], rows.Part), isConsistent: true))
+            await Task.Delay(TimeSpan.FromSeconds(8));
+
+        var atTheEnd = store.TimesMemoryGivenBack;
+        Assert.True(SpinWait.SpinUntil(() => store.TimesMemoryGivenBack > atTheEnd, TimeSpan.FromSeconds(15)));
+    }
+
     [Fact]
     public async Task A_server_that_cannot_listen_lets_go_of_its_folder()
     {

@@ -27,6 +27,7 @@ internal sealed partial class DataFile : IDisposable
     private Rows? _checkpoints;
     private long _readsBegunOrEnded;
     private int _readsUnderWay;
+    private int _timesMemoryGivenBack;
 
     private DataFile(string path, SqliteConnection connection, FileStream? folderLock, Log[] logs)
     {
@@ -41,6 +42,9 @@ internal sealed partial class DataFile : IDisposable
 
     /// <summary>The readers' connections taken and not yet given back.</summary>
     public int ReadsUnderWay => Volatile.Read(ref _readsUnderWay);
+
+    /// <summary>How often the memory of a busy spell has been given back, for the tests.</summary>
+    public int TimesMemoryGivenBack => Volatile.Read(ref _timesMemoryGivenBack);
 
     /// <summary>Handles of their own on the write-ahead log, one for each thread that flushes it.</summary>
     public IReadOnlyList<Log> Logs { get; }
@@ -86,6 +90,7 @@ internal sealed partial class DataFile : IDisposable
     /// </summary>
     public void GiveMemoryBack()
     {
+        Interlocked.Increment(ref _timesMemoryGivenBack);
         while (_readers.TryTake(out var reader))
             reader.Dispose();
         _checkpoints?.Dispose();

@@ -75,6 +75,9 @@ internal sealed class Store : IAsyncDisposable
         return write.Answer.Task;
     }
 
+    /// <summary>How often the memory of a busy spell has been given back.</summary>
+    public int TimesMemoryGivenBack => _file.TimesMemoryGivenBack;
+
     /// <summary>The reply to a read of the node, or to a query of it, if it was kept.</summary>
     public byte[]? Cached(string[] path, string? query) => _cache.Find(path, query);
 
