@@ -113,6 +113,8 @@ public sealed class RandomPlayTests
             return;
         }
 
+        // A count's write waits while an earlier one given up may still land, and only then stores the latest value.
+        game.PlayUntil(() => !Web.IsBusy && !Web.HasUnfinishedWrites, FirebaseManager.LateLanding.TotalSeconds * 2);
         AssertRefillingStocksAreStored(game.Saved);
         var horizon = game.Clock.GetUtcNow().UtcDateTime + away + TimeSpan.FromSeconds(RandomPlayer.LongestStartSeconds);
         var before = FarmSurvey.Take(horizon);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Khutir.Harness;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -9,6 +10,9 @@ public sealed class RandomTradeTests(ITestOutputHelper output, RandomTradeTests.
     private const int Sittings = 12;
     private const int MovesInASitting = 40;
     private const double LongestQuitSeconds = 120;
+
+    // A start on a good line waits until the last run is quiet, and then ends what that run left.
+    private const double LongestFinishSeconds = 300;
 
     // The rival's dice are its own.
     private const int RivalSeedOffset = 1_000_000;
@@ -22,7 +26,8 @@ public sealed class RandomTradeTests(ITestOutputHelper output, RandomTradeTests.
 
     /// <summary>
     /// Two players take turns on one database, and each quits at a random moment. Trades only move gold and goods from one place to
-    /// another, so what both hold, what is on the market and what waits in the chests always adds up to the same.
+    /// another, so what both hold, what is on the market and what waits in the chests adds up to the same whenever no trade waits
+    /// in the data folder for a later start; at the end, each player starts again on a good line, which ends every such trade.
     /// </summary>
     [Theory]
     [MemberData(nameof(Seeds))]
@@ -46,10 +51,30 @@ public sealed class RandomTradeTests(ITestOutputHelper output, RandomTradeTests.
                     player.Trade();
 
                 game.Close(LongestQuitSeconds);
-                Assert.Equal(start, TradeBooks.Of(game, Players, withSold: true));
+                if (!HasTradesLeftForLater(game))
+                    Assert.Equal(start, TradeBooks.Of(game, Players, withSold: true));
             }
+
+            game.Network.Weather = null;
+            foreach (var id in Players)
+            {
+                game.PlayAs(id);
+                game.Launch();
+                player.AwaitFarm();
+                game.PlayUntil(() => !Web.IsBusy && !HasTradesLeftForLater(game, id), LongestFinishSeconds);
+                game.Close(LongestQuitSeconds);
+            }
+
+            Assert.False(HasTradesLeftForLater(game));
+            Assert.Equal(start, TradeBooks.Of(game, Players, withSold: true));
         });
     }
+
+    /// <summary>Whether a trade of the player, or of anyone, waits in the data folder for a later start, which goes on with it.</summary>
+    private static bool HasTradesLeftForLater(TestGame game, string? playerId = null) =>
+        game.CopySettings() is { } settings && JsonSerializer.Deserialize<Dictionary<string, string>>(settings)!.Any(entry =>
+            entry.Key.StartsWith($"{MarketTrade.Node}/{playerId?["player_".Length..]}", StringComparison.Ordinal)
+            && entry.Value.Trim() is not ("{}" or ""));
 
     /// <summary>
     /// Two players trade in two games at once, on lines that lose requests and replies, refuse some for good, pass on some that were

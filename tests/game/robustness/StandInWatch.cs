@@ -23,8 +23,11 @@ internal sealed class StandInWatch
     private readonly HashSet<string> _unreadSinceLastInput = [];
     private readonly HashSet<string> _newMachines = [];
 
-    /// <summary>Counts whose last value the server never confirmed: the next start stores the data folder's value, which stands in for nothing.</summary>
-    private readonly HashSet<string> _noted = [];
+    /// <summary>
+    /// Counts whose last value the server never confirmed, with that value: the next start stores the data folder's value, which
+    /// stands in for nothing, as often as a write of it goes without an answer.
+    /// </summary>
+    private readonly Dictionary<string, int> _noted = [];
     private bool _mayBePlayersDoing;
 
     public void NoteInput()
@@ -47,7 +50,7 @@ internal sealed class StandInWatch
             foreach (var (id, note) in JsonSerializer.Deserialize<Dictionary<string, CountNote>>(text)!)
             {
                 if (!note.IsLanded)
-                    _noted.Add($"resources/{id}");
+                    _noted[$"resources/{id}"] = note.Value;
             }
         }
 
@@ -84,11 +87,14 @@ internal sealed class StandInWatch
         if (path.StartsWith("buildings/", StringComparison.Ordinal))
             _newMachines.Add(path.Replace("buildings/", "buildings_data/", StringComparison.Ordinal));
 
-        if (_noted.Remove(path))
+        if (_noted.TryGetValue(path, out var noted) && CountIn(body) == noted)
             return;
 
         var isGuarded = !_newMachines.Contains(path) && _unread.Any(unread => path.StartsWith(unread, StringComparison.Ordinal));
         Assert.False(isGuarded || _unreadSinceLastInput.Contains(path), $"{path} could not be read, and yet was written: {body}");
         Assert.False(Floors.TryGetValue(path, out var floor) && Reading.WholeNumber(body) < floor, $"{path} fell to {body}.");
     }
+
+    /// <summary>The count that a write of a count stores: the number itself, or the energy's points.</summary>
+    private static int? CountIn(string body) => Reading.WholeNumber(body) ?? Reading.WholeNumber(Reading.Field(body, "currentEnergy"));
 }

@@ -127,6 +127,32 @@ public sealed class ListingTests : MarketTest
         Assert.Empty(Saved.Keys("market_slots"));
     }
 
+    /// <summary>
+    /// The seller's game dies with his offer of all his wood on the line, which passes it on while he starts again. The start waits
+    /// before it takes the listing up, since the offer may still land; meanwhile the wood stays held, so that nothing spends what
+    /// stands on the market, and once the listing is taken up the wood is on the market and nowhere else.
+    /// </summary>
+    [Fact]
+    public void A_listing_cut_short_by_a_kill_holds_its_goods_while_the_next_start_waits()
+    {
+        StartSelling(wood: 8);
+        Game.Type("AmountField", "8");
+        using var line = Network.Detain("PUT global_market/");
+        Game.Press("ConfirmSaleButton");
+        Game.Play(seconds: 0.5);
+        Game.Quit();
+
+        Game.Start();
+        line.Land();
+        Assert.Equal(8, Stored(Assert.Single(StoredLots)).amount);
+        Assert.False(Ledger.SpendResource(Ids.Wood, 2));
+        Assert.Equal((0, 8), (Ledger.GetResourceBalanceCustom(Ids.Wood), Saved.Count(Ids.Wood)));
+
+        Game.Play(seconds: FirebaseManager.LateLanding.TotalSeconds + 5);
+        Assert.False(Ledger.SpendResource(Ids.Wood, 1));
+        AssertHas(Ids.Wood, 0);
+    }
+
     [Fact]
     public void A_key_that_somebody_else_took_first_is_drawn_again()
     {

@@ -76,24 +76,28 @@ public sealed partial class GlobalMarketManager
         if (notes.Count == 0)
             yield break;
 
+        // What a trade left under way holds is held from now, so that the wait does not let the player spend it meanwhile.
+        var trades = notes.Select(note => (Note: note, Trade: TradeFor(note))).ToList();
+        trades.ForEach(taken => taken.Trade?.HoldWhatItHolds());
+
         _quietAt = Math.Max(_quietAt, NetworkTimeManager.LastRunQuietAt);
         yield return WaitUntilQuiet();
-        foreach (var note in notes)
+        foreach (var (note, trade) in trades)
         {
             Log.Info($"[Біржа] Незавершену угоду {note.tradeId} ({note.kind}, {note.lotID}) доводимо до кінця.");
-            if (TradeFor(note) is { } trade)
-                yield return Run(trade(true));
+            if (trade is not null)
+                yield return Run(trade.Run(isTakenUp: true));
             else
                 Book.Remove(note.tradeId);
         }
     }
 
-    private Func<bool, IEnumerator<Wait>>? TradeFor(MarketTrade note) => note.kind switch
+    private ITrade? TradeFor(MarketTrade note) => note.kind switch
     {
-        nameof(Listing) => new Listing(this, note).Run,
-        nameof(Purchase) => new Purchase(this, note).Run,
-        nameof(Cancellation) => new Cancellation(this, note).Run,
-        nameof(Claim) => new Claim(this, note, claimed: []).Run,
+        nameof(Listing) => new Listing(this, note),
+        nameof(Purchase) => new Purchase(this, note),
+        nameof(Cancellation) => new Cancellation(this, note),
+        nameof(Claim) => new Claim(this, note, claimed: []),
         _ => null,
     };
 

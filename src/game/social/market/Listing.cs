@@ -20,9 +20,7 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
 
     protected override IEnumerator<Wait> Go(bool isTakenUp)
     {
-        // Taken up after it was settled, the goods are in the count already.
-        if (!Ledger.HasSettled(Id))
-            Ledger.Hold(Id, Note.resourceID, -Note.amount);
+        Hold(Step!.Value);
         if (Step == Steps.Offering)
             yield return Market.Run(isTakenUp ? Find(tells: false) : Offer());
         if (Step == Steps.Listed)
@@ -31,6 +29,13 @@ internal sealed class Listing(GlobalMarketManager market, MarketTrade note) : Tr
                 Ledger.Settle(Id);
             End();
         }
+    }
+
+    /// <summary>The goods, at either step; taken up after it was settled, they are out of the count already.</summary>
+    protected override void Hold(Steps step)
+    {
+        if (!Ledger.HasSettled(Id))
+            Ledger.Hold(Id, Note.resourceID, -Note.amount);
     }
 
     private IEnumerator<Wait> Offer()

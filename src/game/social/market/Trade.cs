@@ -5,7 +5,7 @@ namespace Khutir.Game;
 /// the data folder before its requests go out, so that a later start, or a later try in this run, goes on from there. A step is
 /// noted by its number, which a new name for it leaves as it is; a note whose step this game does not know is left alone.
 /// </summary>
-internal abstract class Trade<TStep>
+internal abstract class Trade<TStep> : ITrade
     where TStep : struct, Enum
 {
     /// <summary>What the player hears when the data folder can't keep a new trade's note, which therefore doesn't begin.</summary>
@@ -44,7 +44,19 @@ internal abstract class Trade<TStep>
         return Enumerable.Empty<Wait>().GetEnumerator();
     }
 
+    /// <summary>At a start, before the trade is taken up: holds the change that the trade keeps apart at its noted step.</summary>
+    public void HoldWhatItHolds()
+    {
+        if (Step is { } step)
+            Hold(step);
+    }
+
     protected abstract IEnumerator<Wait> Go(bool isTakenUp);
+
+    /// <summary>Holds what the trade keeps apart at this step, if anything; holding it again changes nothing.</summary>
+    protected virtual void Hold(TStep step)
+    {
+    }
 
     /// <summary>A new trade begins only with its note on the disk, since nothing else could finish it after a kill.</summary>
     public IEnumerator<Wait> Begin()
