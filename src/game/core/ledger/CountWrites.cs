@@ -156,30 +156,23 @@ internal sealed class CountWrites
                     FirebaseManager.RequestDeadline)
                 : Web.Exchange(url, channel => channel.SendAsync(HttpMethod.Put, Body(id, note).Text), FirebaseManager.RequestDeadline);
             yield return write;
-
-            // A gain whose read went unanswered wrote nothing, so it goes again; a newer value, which holds it, goes instead.
-            if (readFailed && !write.Reply.IsFinal)
-            {
-                var retryAt = Time.RealSeconds + UnsentPause.TotalSeconds;
-                using (Web.Chain())
-                    yield return Wait.Until(() => Time.RealSeconds >= retryAt);
-                gain = ReferenceEquals(_latest.GetValueOrDefault(id), note) ? gain : null;
-                continue;
-            }
-
+            var unwritten = readFailed ? gain : null;
             gain = null;
 
-            // Nothing of a write that was answered, refused for good, or never written (its read was refused) can land later.
-            if (write.Succeeded || write.Reply.IsFinal || readFailed)
+            // Nothing of a write that was answered, or refused for good, can land later.
+            if (write.Succeeded || write.Reply.IsFinal)
             {
                 if (_latest.GetValueOrDefault(id) is { } latest && (latest.Value, latest.RegenTime) == (note.Value, note.RegenTime))
                     Land(id);
                 continue;
             }
 
-            var quietAt = Time.RealSeconds + (write.Reply.IsUnsent ? UnsentPause : FirebaseManager.LateLanding).TotalSeconds;
+            // A gain whose read went unanswered wrote nothing, so it goes again soon; a newer value, which holds it, goes instead.
+            var quietAt = Time.RealSeconds + (readFailed || write.Reply.IsUnsent ? UnsentPause : FirebaseManager.LateLanding).TotalSeconds;
             using (Web.Chain())
                 yield return Wait.Until(() => Time.RealSeconds >= quietAt);
+            if (ReferenceEquals(_latest.GetValueOrDefault(id), note))
+                gain = unwritten;
         }
 
         _sending.Remove(id);
